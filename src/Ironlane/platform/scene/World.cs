@@ -1,0 +1,369 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Ironlane.Platform.Audio;
+using Ironlane.Platform.Input;
+
+namespace Ironlane.Platform.Scene;
+
+/// <summary>
+/// One running game: its objects in creation order, the frame clock, delayed steps, waiting routines
+/// and scenes. <see cref="Step"/> runs one frame in a fixed order of phases:
+/// input and arrived events → Start → Update → delayed steps → routines → LateUpdate → destroys → scene load.
+/// Several worlds can live in one process (two clients in one test); nothing here is static.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(double Due, GameObject Target)> timedDestroys = new();
+    private readonly ConcurrentQueue<Action> arrived = new();
+    private long nextCreationIndex;
+    private bool removedThisFrame;
+
+    public World(int seed = 12345)
+    {
+        Random = new GameRandom(seed);
+        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public SceneManager Scenes { get; }
+    public GameLog Log { get; } = new();
+    public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
+
+    /// <summary>The input of the current frame.</summary>
+    public InputSnapshot Input { get; private set; } = InputSnapshot.Empty;
+
+    /// <summary>The window's drawable size in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>
+    /// When true (the default, for tests) an exception from a component stops the frame; the desktop
+    /// host turns it off so a faulty component is logged and the game goes on.
+    /// </summary>
+    public bool ThrowOnComponentError { get; set; } = true;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Queues work from any thread (a finished download, a network event) for the start of the next frame.</summary>
+    public void Post(Action action) => arrived.Enqueue(action);
+
+    // ---- the frame ----
+
+    public void Step(float deltaSeconds, InputSnapshot? input = null)
+    {
+        Time.Advance(deltaSeconds);
+        Input = input ?? InputSnapshot.Empty;
+        while (arrived.TryDequeue(out var action)) Guard(null, "event", action);
+
+        RunStarts();
+        for (var i = 0; i < updaters.Count; i++)
+        {
+            var c = updaters[i];
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, "Update", c.Update);
+        }
+        Scheduler.RunDue();
+        Routines.Resume();
+        for (var i = 0; i < lateUpdaters.Count; i++)
+        {
+            var c = lateUpdaters[i];
+            if (c.Started && c.IsActiveAndEnabled) Guard(c, "LateUpdate", c.LateUpdate);
+        }
+        DestroyDue();
+        Scenes.LoadRequested();
+    }
+
+    private void RunStarts()
+    {
+        // Components made by a Start run their own Start in the same phase.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Guard(c, "Start", c.Start);
+        }
+        pendingStart.RemoveAll(c => c.IsDestroyed || c.Started);
+    }
+
+    /// <summary>Tells every component that the application was paused or resumed.</summary>
+    public void NotifyApplicationPause(bool paused)
+    {
+        foreach (var c in components.ToArray())
+            if (c.Awoken && c.IsAlive()) Guard(c, "OnApplicationPause", () => c.OnApplicationPause(paused));
+    }
+
+    // ---- creating objects ----
+
+    /// <summary>Makes an empty object in this world, under <paramref name="parent"/> if given.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new GameObject(name);
+        if (parent != null) obj.Transform.SetParent(parent, false);
+        if (obj.World == null) Add(obj);
+        return obj;
+    }
+
+    /// <summary>Brings an object tree built outside any world into this one; its components Awake at once.</summary>
+    public void Add(GameObject root) => AddAll(new[] { root });
+
+    /// <summary>Brings several trees in; every object registers first, then all Awake in tree order.</summary>
+    public void AddAll(IReadOnlyList<GameObject> roots)
+    {
+        var added = new List<GameObject>();
+        foreach (var root in roots) Register(root, added);
+        foreach (var obj in added) AwakeIfActive(obj);
+    }
+
+    private void Register(GameObject obj, List<GameObject> added)
+    {
+        if (obj.World == this) return;
+        if (obj.World != null) throw new InvalidOperationException($"{obj.Name} already belongs to another world");
+        obj.World = this;
+        obj.CreationIndex = nextCreationIndex++;
+        objects.Add(obj);
+        added.Add(obj);
+        foreach (var c in obj.Components) RegisterComponent(c);
+        foreach (var child in obj.Transform.Children) Register(child.GameObject, added);
+    }
+
+    private void RegisterComponent(Component c)
+    {
+        c.CreationIndex = nextCreationIndex++;
+        components.Add(c);
+        var info = ComponentTypeInfo.Of(c.GetType());
+        if (info.HasUpdate) updaters.Add(c);
+        if (info.HasLateUpdate) lateUpdaters.Add(c);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        RegisterComponent(c);
+        if (c.GameObject.ActiveInHierarchy) AwakeComponent(c);
+    }
+
+    internal void OnActiveChanged(GameObject obj, bool active)
+    {
+        if (active)
+        {
+            if (obj.ActiveInHierarchy) AwakeTree(obj);
+        }
+        else
+        {
+            Routines.StopInactive(obj);
+        }
+    }
+
+    internal void OnParentChanged(GameObject obj)
+    {
+        if (obj.ActiveInHierarchy) AwakeTree(obj);
+    }
+
+    private void AwakeTree(GameObject obj)
+    {
+        if (!obj.ActiveSelf) return;
+        AwakeIfActive(obj);
+        foreach (var child in obj.Transform.Children) AwakeTree(child.GameObject);
+    }
+
+    private void AwakeIfActive(GameObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components.ToArray()) AwakeComponent(c);
+    }
+
+    private void AwakeComponent(Component c)
+    {
+        if (c.Awoken || c.IsDestroyed) return;
+        c.Awoken = true;
+        pendingStart.Add(c);
+        Guard(c, "Awake", c.Awake);
+    }
+
+    /// <summary>
+    /// A fresh copy of <paramref name="template"/> (a prefab or any live object) at a position and
+    /// rotation: new components carrying the template's field values, awake at once.
+    /// </summary>
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = ObjectCloner.Clone(template);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        if (parent != null)
+        {
+            copy.Transform.SetParent(parent, false);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        if (copy.World == null) Add(copy);
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject template) =>
+        Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalRotation);
+
+    // ---- destroying ----
+
+    /// <summary>Removes an object and its children at the end of this frame, or after a delay in scaled seconds.</summary>
+    public void Destroy(GameObject? obj, float delaySeconds = 0f)
+    {
+        if (!obj.IsAlive() || obj!.World != this) return;
+        if (delaySeconds > 0f) timedDestroys.Add((Time.TimeAsDouble + delaySeconds, obj));
+        else destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component.IsAlive()) componentDestroyQueue.Add(component!);
+    }
+
+    private void DestroyDue()
+    {
+        if (timedDestroys.Count > 0)
+        {
+            var now = Time.TimeAsDouble;
+            foreach (var (due, target) in timedDestroys)
+                if (due <= now) destroyQueue.Add(target);
+            timedDestroys.RemoveAll(t => t.Due <= now);
+        }
+
+        // OnDestroy may destroy more; those go in the same pass.
+        for (var i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i]);
+        componentDestroyQueue.Clear();
+        for (var i = 0; i < destroyQueue.Count; i++) DestroyTreeNow(destroyQueue[i]);
+        destroyQueue.Clear();
+
+        if (removedThisFrame) Compact();
+    }
+
+    private void DestroyTreeNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.Transform.DetachFromParentSilently();
+        DestroyRecursive(obj);
+    }
+
+    private void DestroyRecursive(GameObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyRecursive(child.GameObject);
+        foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c, keepOnObject: true);
+        obj.IsDestroyed = true;
+        removedThisFrame = true;
+    }
+
+    private void DestroyComponentNow(Component c, bool keepOnObject = false)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        c.IsDestroyed = true;
+        Scheduler.Forget(c);
+        Routines.StopAll(c);
+        if (!keepOnObject) c.GameObject.RemoveComponent(c);
+        removedThisFrame = true;
+    }
+
+    private void Compact()
+    {
+        removedThisFrame = false;
+        objects.RemoveAll(o => o.IsDestroyed);
+        components.RemoveAll(c => c.IsDestroyed);
+        updaters.RemoveAll(c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(c => c.IsDestroyed);
+        pendingStart.RemoveAll(c => c.IsDestroyed);
+        timedDestroys.RemoveAll(t => t.Target.IsDestroyed);
+    }
+
+    internal void ClearForSceneLoad()
+    {
+        foreach (var obj in objects.ToArray())
+            if (obj.Transform.Parent == null && !obj.SurvivesSceneLoad) DestroyTreeNow(obj);
+        destroyQueue.Clear();
+        Compact();
+    }
+
+    // ---- finding ----
+
+    /// <summary>The first live component of type T on an active object, in creation order.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    /// <summary>Every live component of type T on active objects, in creation order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) found.Add(t);
+        return found;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Live active objects carrying the tag, in creation order.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var o in objects)
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy) found.Add(o);
+        return found;
+    }
+
+    /// <summary>
+    /// An active object by name, or by a path such as "Canvas/Card1/gw1" whose first step is a root
+    /// object (a leading "/" insists on it); the first match in creation order wins.
+    /// </summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        var rootOnly = nameOrPath.StartsWith('/');
+        var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || o.Name != parts[0] || !o.ActiveInHierarchy) continue;
+            if ((rootOnly || parts.Length > 1) && o.Transform.Parent != null) continue;
+            var found = parts.Length == 1 ? o : o.Find(string.Join('/', parts.Skip(1)));
+            if (found != null && found.ActiveInHierarchy) return found;
+        }
+        return null;
+    }
+
+    // ---- errors ----
+
+    internal void Guard(Component? c, string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (!ThrowOnComponentError)
+        {
+            var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
+            Log.Error($"{step} of {c?.ToString() ?? "the frame"} failed: {inner}");
+        }
+    }
+
+    internal void ReportError(Exception e)
+    {
+        if (ThrowOnComponentError) throw new InvalidOperationException(e.Message, e);
+    }
+}
