@@ -329,8 +329,9 @@ public sealed class World
     }
 
     /// <summary>
-    /// An active object by name, or by a path such as "Canvas/Card1/gw1" whose first step is a root
-    /// object (a leading "/" insists on it); the first match in creation order wins.
+    /// An active object by name, or by a path such as "Card1/gw1": an object named "gw1" whose parent is
+    /// "Card1"; a leading "/" insists that the first step is a root object. The first match in creation
+    /// order wins.
     /// </summary>
     public GameObject? Find(string nameOrPath)
     {
@@ -338,13 +339,19 @@ public sealed class World
         var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;
         foreach (var o in objects)
-        {
-            if (o.IsDestroyed || o.Name != parts[0] || !o.ActiveInHierarchy) continue;
-            if ((rootOnly || parts.Length > 1) && o.Transform.Parent != null) continue;
-            var found = parts.Length == 1 ? o : o.Find(string.Join('/', parts.Skip(1)));
-            if (found != null && found.ActiveInHierarchy) return found;
-        }
+            if (!o.IsDestroyed && o.ActiveInHierarchy && EndsWithPath(o, parts, rootOnly)) return o;
         return null;
+    }
+
+    private static bool EndsWithPath(GameObject obj, string[] parts, bool rootOnly)
+    {
+        var t = obj.Transform;
+        for (var i = parts.Length - 1; i >= 0; i--)
+        {
+            if (t == null || t.GameObject.Name != parts[i]) return false;
+            t = t.Parent;
+        }
+        return !rootOnly || t == null;
     }
 
     // ---- errors ----

@@ -1,0 +1,58 @@
+using Ironlane.Platform.Input;
+using Ironlane.Platform.Scene;
+
+namespace Ironlane.Platform.Hosting;
+
+/// <summary>
+/// Runs a world without a window: a fixed frame time and scripted input, so a test can play frames,
+/// seconds or a whole match and then read the scene back.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly InputTracker tracker = new();
+
+    public HeadlessHost(World world, float frameTime = 1f / 60f)
+    {
+        if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime));
+        World = world;
+        FrameTime = frameTime;
+    }
+
+    public World World { get; }
+    public float FrameTime { get; }
+    public ScriptedInput Input { get; } = new();
+
+    /// <summary>The input the last frame saw.</summary>
+    public InputSnapshot LastInput { get; private set; } = InputSnapshot.Empty;
+
+    public void Frame()
+    {
+        LastInput = tracker.Next(Input.Next());
+        World.Step(FrameTime, LastInput);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames until at least this much game time has passed.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Runs frames until the queued input has all been played.</summary>
+    public void RunScript()
+    {
+        while (Input.Pending > 0) Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds (checked after each frame); false if it never did.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            Frame();
+            if (condition()) return true;
+        }
+        return false;
+    }
+}
