@@ -1,0 +1,75 @@
+using Ironlane.Platform.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Ironlane.Desktop;
+
+/// <summary>
+/// Draws one frame's draw list onto the current render target: background, sprites in list order in
+/// one batch, trails, then texts on top.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly PageTextures textures;
+    private readonly TrailBatch trails;
+    private readonly TextDrawer texts;
+
+    public DrawListRenderer(GraphicsDevice device, byte[] fontData)
+    {
+        this.device = device;
+        batch = new SpriteBatch(device);
+        textures = new PageTextures(device);
+        trails = new TrailBatch(device);
+        texts = new TextDrawer(fontData);
+    }
+
+    public void Draw(DrawList list)
+    {
+        device.Clear(XnaColors.Opaque(list.Background));
+
+        Begin();
+        foreach (var sprite in list.Sprites) DrawSprite(sprite);
+        batch.End();
+
+        trails.Draw(list.Trails);
+
+        Begin();
+        foreach (var text in list.Texts) texts.Draw(batch, text);
+        batch.End();
+    }
+
+    private void Begin() =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+
+    private void DrawSprite(in SpriteDraw sprite)
+    {
+        var source = new XnaRectangle(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
+        // The batch mirrors the picture inside its quad; mirror the pivot too so it stays on the same point of the picture.
+        var origin = new XnaVector2(
+            sprite.FlipX ? sprite.Source.Width - sprite.Origin.X : sprite.Origin.X,
+            sprite.FlipY ? sprite.Source.Height - sprite.Origin.Y : sprite.Origin.Y);
+        var effects = (sprite.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
+                      | (sprite.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        batch.Draw(
+            textures.For(sprite.Page),
+            new XnaVector2(sprite.Position.X, sprite.Position.Y),
+            source,
+            XnaColors.Premultiplied(sprite.Color),
+            sprite.Rotation,
+            origin,
+            new XnaVector2(sprite.Scale.X, sprite.Scale.Y),
+            effects,
+            0f);
+    }
+
+    public void Dispose()
+    {
+        texts.Dispose();
+        trails.Dispose();
+        textures.Dispose();
+        batch.Dispose();
+    }
+}
