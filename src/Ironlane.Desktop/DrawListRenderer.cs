@@ -47,10 +47,8 @@ public sealed class DrawListRenderer : IDisposable
     private void DrawSprite(in SpriteDraw sprite)
     {
         var source = new XnaRectangle(sprite.Source.X, sprite.Source.Y, sprite.Source.Width, sprite.Source.Height);
-        // The batch mirrors the picture inside its quad; mirror the pivot too so it stays on the same point of the picture.
-        var origin = new XnaVector2(
-            sprite.FlipX ? sprite.Source.Width - sprite.Origin.X : sprite.Origin.X,
-            sprite.FlipY ? sprite.Source.Height - sprite.Origin.Y : sprite.Origin.Y);
+        // The origin is already measured the way the batch mirrors: from the far edge when flipped.
+        var origin = new XnaVector2(sprite.Origin.X, sprite.Origin.Y);
         var effects = (sprite.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
                       | (sprite.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
         batch.Draw(

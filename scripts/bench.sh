@@ -1,0 +1,14 @@
+#!/usr/bin/env bash
+# Measures our sprite drawing against a bare sprite batch, in one process on a virtual screen.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+source scripts/system-packages.sh
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 ALSOFT_DRIVERS=null
+
+if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1 || font_missing || software_gl_missing; then
+  install_packages xvfb xauth fonts-dejavu-core fontconfig libgl1-mesa-dri
+fi
+
+dotnet build bench/Ironlane.Bench/Ironlane.Bench.csproj -c Release -nologo -v quiet
+exec xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Ironlane.Bench/bin/Release/net10.0/Ironlane.Bench.dll "$@"
