@@ -15,6 +15,9 @@ public sealed class AtlasBuilder
     /// <summary>Width of the copied edge around each picture; neighbouring pictures are twice this apart.</summary>
     public const int Extrusion = 1;
 
+    // Page ids stay unique across every library built in the process, so hosts can key textures by id.
+    private static int pageIdsTaken;
+
     private readonly int maxPageSize;
     private readonly List<Entry> entries = new();
     private readonly HashSet<string> spriteNames = new(StringComparer.Ordinal);
@@ -78,7 +81,8 @@ public sealed class AtlasBuilder
             var at = placements[i];
             Blit(pieces[i].Entry.Image, pieces[i].Source, pixels[at.Page], sizes[at.Page].Width, at.X, at.Y);
         });
-        var familyPages = sizes.Select((s, i) => new TexturePage(pages.Count + i, family, s.Width, s.Height, pixels[i])).ToArray();
+        var firstId = Interlocked.Add(ref pageIdsTaken, sizes.Count) - sizes.Count;
+        var familyPages = sizes.Select((s, i) => new TexturePage(firstId + i, family, s.Width, s.Height, pixels[i])).ToArray();
         pages.AddRange(familyPages);
 
         var framesOf = new Dictionary<Entry, Sprite[]>();

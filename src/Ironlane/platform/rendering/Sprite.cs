@@ -33,7 +33,10 @@ public sealed class Sprite
 /// <summary>A rectangle of whole pixels, from the top-left.</summary>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
-/// <summary>One atlas texture: RGBA bytes, row by row from the top. The host uploads it once.</summary>
+/// <summary>
+/// One atlas texture: RGBA bytes with straight alpha, row by row from the top. The host uploads it once;
+/// ids are unique in the process, so a host may key its textures by them.
+/// </summary>
 public sealed class TexturePage
 {
     public TexturePage(int id, string family, int width, int height, byte[] rgba)
