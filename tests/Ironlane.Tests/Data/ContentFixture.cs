@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
@@ -29,11 +30,13 @@ public sealed class ContentFixture : IDisposable
     public PrefabLibrary Prefabs => prefabs ??= Wire();
     public JsonSceneSource Scenes => scenes ??= new JsonSceneSource(Root, Prefabs);
 
-    public ContentFixture Write(string relativePath, string text)
+    public ContentFixture Write(string relativePath, string text) => Write(relativePath, Encoding.UTF8.GetBytes(text));
+
+    public ContentFixture Write(string relativePath, byte[] bytes)
     {
         var path = Path.Combine(Root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
+        File.WriteAllBytes(path, bytes);
         return this;
     }
 

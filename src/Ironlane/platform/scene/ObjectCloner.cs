@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Ironlane.Platform.Data;
 
 namespace Ironlane.Platform.Scene;
 
@@ -8,6 +9,7 @@ namespace Ironlane.Platform.Scene;
 /// Copies an object tree the way Instantiate needs: fresh objects and components carrying the
 /// template's public field values. References into the template's own tree point at the copies;
 /// references elsewhere (assets, scene objects) are shared. Arrays and lists are copied, never shared.
+/// A method binding whose target is in the template calls the copy's component instead.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -61,6 +63,8 @@ internal static class ObjectCloner
                 return null;
             case GameObject or Component or Transform:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case MethodBinding binding:
+                return map.TryGetValue(binding.Target, out var target) ? binding.WithTarget((Component)target) : binding;
             case Array array:
                 var arrayCopy = (Array)array.Clone();
                 for (var i = 0; i < arrayCopy.Length; i++) arrayCopy.SetValue(CopyValue(array.GetValue(i), map), i);
