@@ -31,7 +31,7 @@ public sealed class ComponentTypeRegistry
     {
         if (!byName.TryGetValue(name, out var types)) throw new ContentValueException($"unknown component type \"{name}\"");
         if (types.Count > 1)
-            throw new ContentValueException($"component type \"{name}\" is ambiguous: {string.Join(", ", types.Select(t => t.FullName))}");
+            throw new ContentValueException($"component type \"{name}\" is ambiguous: {string.Join(", ", types.Select(t => t.FullName).Order(StringComparer.Ordinal))}");
         return types[0];
     }
 }

@@ -56,12 +56,12 @@ internal sealed class ObjectTreeReader
         var where = file.AtObject(Join(parentPath, slot));
         var keys = where.Read(() => JsonValues.Properties(json, "an object"));
         var isInstance = keys.ContainsKey("prefab");
-        foreach (var key in keys.Keys)
-            if (!(isInstance ? PrefabInstanceKeys : ObjectKeys).Contains(key))
-                throw where.Fail(isInstance && key == "children" ? "a prefab instance cannot add children" : $"unknown key \"{key}\"");
         var name = keys.TryGetValue("name", out var n) ? where.AtField("name").Read(() => JsonValues.String(n)) : null;
         if (name == null && !isInstance) throw where.Fail("an object needs a \"name\"");
         if (name != null) where = file.AtObject(Join(parentPath, name));
+        foreach (var key in keys.Keys)
+            if (!(isInstance ? PrefabInstanceKeys : ObjectKeys).Contains(key))
+                throw where.Fail(isInstance && key == "children" ? "a prefab instance cannot add children" : $"unknown key \"{key}\"");
 
         // A prefab instance is named after its prefab unless the entry names it.
         var obj = isInstance ? Instantiate(keys["prefab"], where.AtField("prefab")) : new GameObject();
