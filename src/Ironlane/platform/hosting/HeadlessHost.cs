@@ -9,16 +9,21 @@ namespace Ironlane.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    private readonly InputTracker tracker = new();
-
-    public HeadlessHost(World world, float frameTime = 1f / 60f)
+    public HeadlessHost(GameSession session, float frameTime = 1f / 60f)
     {
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime));
-        World = world;
+        Session = session;
         FrameTime = frameTime;
     }
 
-    public World World { get; }
+    public HeadlessHost(World world, float frameTime = 1f / 60f) : this(new GameSession(world), frameTime) { }
+
+    /// <summary>A host on the game's content with its first scene open, for tests that play the real game.</summary>
+    public static HeadlessHost OnContent(string contentRoot, int seed = 12345, float frameTime = 1f / 60f) =>
+        new(GameSession.Start(contentRoot, new Audio.SilentAudioBackend(), seed: seed), frameTime);
+
+    public GameSession Session { get; }
+    public World World => Session.World;
     public float FrameTime { get; }
     public ScriptedInput Input { get; } = new();
 
@@ -27,8 +32,7 @@ public sealed class HeadlessHost
 
     public void Frame()
     {
-        LastInput = tracker.Next(Input.Next());
-        World.Step(FrameTime, LastInput);
+        LastInput = Session.Frame(FrameTime, Input.Next());
     }
 
     public void RunFrames(int count)

@@ -1,0 +1,50 @@
+using Ironlane.Platform.Audio;
+using Ironlane.Platform.Input;
+using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Scene;
+
+namespace Ironlane.Platform.Hosting;
+
+/// <summary>
+/// One running copy of the game as a host drives it: the world, its content, the input edges and
+/// what to draw. The desktop window and the headless test host both go through this.
+/// </summary>
+public sealed class GameSession
+{
+    private readonly InputTracker tracker = new();
+    private readonly DrawListBuilder drawing = new();
+
+    public GameSession(World world, GameContent? content = null)
+    {
+        World = world;
+        Content = content;
+        if (content != null) world.Scenes.Source = content.Scenes;
+    }
+
+    public World World { get; }
+    public GameContent? Content { get; }
+
+    /// <summary>
+    /// Loads the content at <paramref name="contentRoot"/>, makes the world and opens the first scene.
+    /// Throws when the content or the first scene cannot be loaded: there is nothing to show then.
+    /// </summary>
+    public static GameSession Start(string contentRoot, IAudioBackend audio, Action<LogLevel, string>? logSink = null, int seed = 0)
+    {
+        var world = new World(seed == 0 ? Environment.TickCount : seed) { Audio = audio };
+        if (logSink != null) world.Log.AddSink(logSink);
+        var session = new GameSession(world, GameContent.Load(contentRoot));
+        var first = session.Content!.FirstScene;
+        if (!world.Scenes.LoadNow(first)) throw new Data.ContentException($"the first scene \"{first}\" could not be loaded");
+        return session;
+    }
+
+    /// <summary>One frame: this frame's input edges, then every phase of the world.</summary>
+    public InputSnapshot Frame(float deltaSeconds, RawInput raw)
+    {
+        var input = tracker.Next(raw);
+        World.Step(deltaSeconds, input);
+        return input;
+    }
+
+    public void BuildDrawList(DrawList into) => drawing.Build(World, into);
+}
