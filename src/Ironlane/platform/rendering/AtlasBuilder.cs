@@ -51,7 +51,7 @@ public sealed class AtlasBuilder
         entries.Add(new Entry(family, name, image, settings, frames));
     }
 
-    public static string FrameName(string sheetName, int index) => $"{sheetName}/{index}";
+    private static string FrameName(string sheetName, int index) => $"{sheetName}/{index}";
 
     public SpriteLibrary Build()
     {
@@ -72,7 +72,7 @@ public sealed class AtlasBuilder
             .ThenBy(p => p.Entry.Name, StringComparer.Ordinal)
             .ThenBy(p => p.Frame)
             .ToArray();
-        var cells = pieces.Select(p => new PageSize(p.Source.Width + 2 * Extrusion, p.Source.Height + 2 * Extrusion)).ToArray();
+        var cells = pieces.Select(p => new Extent(p.Source.Width + 2 * Extrusion, p.Source.Height + 2 * Extrusion)).ToArray();
         var (placements, sizes) = ShelfPacker.Pack(cells, maxPageSize);
 
         var pixels = sizes.Select(s => new byte[s.Width * s.Height * 4]).ToArray();

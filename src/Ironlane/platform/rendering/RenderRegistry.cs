@@ -20,28 +20,46 @@ internal sealed class RenderRegistry
     public ComponentSet<Text> Texts { get; } = new();
 }
 
-/// <summary>An unordered set with O(1) add and remove and index access for allocation-free loops.</summary>
+/// <summary>
+/// Components kept in creation order, so a frame that walks them meets equal drawing orders already
+/// in the order they must draw. Components nearly always wake in creation order, so adding appends.
+/// </summary>
 internal sealed class ComponentSet<T> where T : Component
 {
     private readonly List<T> items = new();
-    private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
 
     public int Count => items.Count;
     public T this[int index] => items[index];
 
     public void Add(T item)
     {
-        if (!slots.TryAdd(item, items.Count)) return;
-        items.Add(item);
+        if (items.Count == 0 || items[^1].CreationIndex < item.CreationIndex)
+        {
+            items.Add(item);
+            return;
+        }
+        var at = IndexOf(item.CreationIndex);
+        if (at < 0) items.Insert(~at, item);
     }
 
     public void Remove(T item)
     {
-        if (!slots.Remove(item, out var slot)) return;
-        var last = items[^1];
-        items.RemoveAt(items.Count - 1);
-        if (slot == items.Count) return;
-        items[slot] = last;
-        slots[last] = slot;
+        var at = IndexOf(item.CreationIndex);
+        if (at >= 0) items.RemoveAt(at);
+    }
+
+    /// <summary>The item's index, or the complement of where it would go.</summary>
+    private int IndexOf(long creationIndex)
+    {
+        int low = 0, high = items.Count - 1;
+        while (low <= high)
+        {
+            var mid = (low + high) >>> 1;
+            var key = items[mid].CreationIndex;
+            if (key == creationIndex) return mid;
+            if (key < creationIndex) low = mid + 1;
+            else high = mid - 1;
+        }
+        return ~low;
     }
 }

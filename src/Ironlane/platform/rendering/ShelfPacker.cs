@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ironlane.Platform.Rendering;
 
 /// <summary>
@@ -6,10 +8,10 @@ namespace Ironlane.Platform.Rendering;
 /// </summary>
 internal static class ShelfPacker
 {
-    public static (Placement[] Placements, List<PageSize> Pages) Pack(IReadOnlyList<PageSize> sizes, int maxPageSize)
+    public static (Placement[] Placements, List<Extent> Pages) Pack(IReadOnlyList<Extent> sizes, int maxPageSize)
     {
         var placements = new Placement[sizes.Count];
-        var pages = new List<PageSize>();
+        var pages = new List<Extent>();
         long remainingArea = 0;
         foreach (var s in sizes) remainingArea += (long)s.Width * s.Height;
         var widestFrom = new int[sizes.Count + 1];
@@ -19,7 +21,7 @@ internal static class ShelfPacker
         while (next < sizes.Count)
         {
             var squareSide = (int)Math.Min(maxPageSize, Math.Ceiling(Math.Sqrt(remainingArea)));
-            var pageWidth = Math.Min(maxPageSize, Math.Max((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)squareSide), widestFrom[next]));
+            var pageWidth = Math.Min(maxPageSize, Math.Max((int)BitOperations.RoundUpToPowerOf2((uint)squareSide), widestFrom[next]));
             int x = 0, y = 0, rowHeight = 0, usedWidth = 0;
             while (next < sizes.Count)
             {
@@ -37,12 +39,14 @@ internal static class ShelfPacker
                 remainingArea -= (long)w * h;
                 next++;
             }
-            pages.Add(new PageSize(usedWidth, y + rowHeight));
+            pages.Add(new Extent(usedWidth, y + rowHeight));
         }
         return (placements, pages);
     }
 }
 
-internal readonly record struct PageSize(int Width, int Height);
+/// <summary>A width and height in whole pixels.</summary>
+internal readonly record struct Extent(int Width, int Height);
 
+/// <summary>Where a rectangle went: which page, and its top-left there.</summary>
 internal readonly record struct Placement(int Page, int X, int Y);

@@ -10,7 +10,7 @@ namespace Ironlane.Platform.Ui;
 /// </summary>
 public sealed class Text : Component
 {
-    public static readonly Vector2 ReferenceSize = new(1280f, 720f);
+    public static Vector2 ReferenceSize { get; } = new(1280f, 720f);
 
     public string text = "";
     public float fontSize = 32f;
