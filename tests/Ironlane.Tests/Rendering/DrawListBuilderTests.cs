@@ -35,6 +35,25 @@ public class DrawListBuilderTests
         }, drawn);
     }
 
+    [Theory]
+    [InlineData(new[] { 70000, -3, 256, int.MinValue, 255, int.MaxValue, -256, 0, 256, -3, 65536, 1 })]
+    [InlineData(new[] { 5, 5, 5, 5 })]
+    [InlineData(new[] { 3, 2, 1, 0, -1, -2, -3 })]
+    public void Any_spread_of_sorting_orders_draws_ascending_with_ties_in_creation_order(int[] orders)
+    {
+        var (world, _) = Views.TopDown();
+        for (var i = 0; i < orders.Length; i++)
+        {
+            var r = Views.GroundSprite(world, Vector3.Zero, 0f);
+            (r.sortingOrder, r.color) = (orders[i], new Color(i / 100f, 0f, 0f));
+        }
+
+        var drawn = Views.Draw(world).Sprites.Select(d => (d.Order, d.Color)).ToArray();
+
+        var expected = orders.Select((order, i) => (order, new Color(i / 100f, 0f, 0f))).OrderBy(d => d.order).ToArray();
+        Assert.Equal(expected, drawn);
+    }
+
     [Fact]
     public void Only_enabled_renderers_of_active_objects_with_a_visible_sprite_are_drawn()
     {
