@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironlane.Platform.Data;
 using Ironlane.Platform.Scene;
 
 namespace Ironlane.Tests.Data;
