@@ -1,1 +1,53 @@
-internal static class Program { private static void Main() { } }
+using Ironlane.Desktop;
+using Ironlane.Platform.Data;
+using Ironlane.Platform.Scene;
+
+const int ExitCrashed = 1;
+const int ExitUsage = 2;
+const int ExitNoFont = 3;
+
+var fullScreen = false;
+foreach (var arg in args)
+{
+    if (arg == "--fullscreen") { fullScreen = true; continue; }
+    Console.Error.WriteLine($"Unknown argument \"{arg}\". Usage: Ironlane.Desktop [--fullscreen]");
+    return ExitUsage;
+}
+
+var logFile = new FileLogSink(Path.Combine(UserDataDirectory.Resolve(), "logs", "ironlane.log"));
+void Log(LogLevel level, string message)
+{
+    logFile.Write(level, message);
+    if (level != LogLevel.Info) Console.Error.WriteLine($"{level}: {message}");
+}
+
+AppDomain.CurrentDomain.UnhandledException += (_, e) => logFile.Write(LogLevel.Error, $"Unhandled exception: {e.ExceptionObject}");
+TaskScheduler.UnobservedTaskException += (_, e) => logFile.Write(LogLevel.Error, $"Unobserved task exception: {e.Exception}");
+
+byte[] fontData;
+try
+{
+    fontData = File.ReadAllBytes(new FontLocator().Locate());
+}
+catch (FontNotFoundException e)
+{
+    Log(LogLevel.Error, e.Message);
+    return ExitNoFont;
+}
+
+try
+{
+    Log(LogLevel.Info, "Ironlane starting");
+    var audio = new MonoGameAudioBackend();
+    using var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, fullScreen);
+    game.Run();
+    audio.Dispose();
+    Log(LogLevel.Info, "Ironlane closed");
+    return 0;
+}
+catch (Exception e)
+{
+    logFile.Write(LogLevel.Error, $"Ironlane stopped: {e}");
+    Console.Error.WriteLine($"Ironlane stopped: {e.Message} (details in {logFile.Path})");
+    return ExitCrashed;
+}

@@ -1,0 +1,132 @@
+using Ironlane.Platform.Audio;
+using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Scene;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Ironlane.Desktop;
+
+/// <summary>
+/// The game's window. Each frame it reads the mouse and keyboard, steps the session, and draws the
+/// session's draw list; the window can be resized, and F11 switches full screen on and off.
+/// </summary>
+public sealed class IronlaneGame : Game
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly string contentRoot;
+    private readonly byte[] fontData;
+    private readonly IAudioBackend audio;
+    private readonly Action<LogLevel, string> log;
+    private readonly MouseKeyboardInput input = new();
+    private readonly DrawList drawList = new();
+    private GameSession? session;
+    private DrawListRenderer? renderer;
+    private bool f11Held;
+    private bool applyingSize;
+    private Point windowedSize = new(DefaultWidth, DefaultHeight);
+
+    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, bool fullScreen = false)
+    {
+        this.contentRoot = contentRoot;
+        this.fontData = fontData;
+        this.audio = audio;
+        this.log = log;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            // Borderless full screen at the desktop's size: no mode switch, quick to toggle.
+            HardwareModeSwitch = false,
+            IsFullScreen = fullScreen,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        // The world takes whatever time passed (clamped), so the game follows the display's rate.
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Ironlane";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+    }
+
+    public GameSession Session => session ?? throw new InvalidOperationException("the session starts when the window has loaded");
+
+    protected override void LoadContent()
+    {
+        renderer = new DrawListRenderer(GraphicsDevice, fontData);
+        session = GameSession.Start(contentRoot, audio, log);
+        // In a player's hands a faulty component is logged and the game goes on.
+        session.World.ThrowOnComponentError = false;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var keyboard = Keyboard.GetState();
+        var f11 = keyboard.IsKeyDown(Keys.F11);
+        if (f11 && !f11Held) ToggleFullScreen();
+        f11Held = f11;
+
+        var mouse = Mouse.GetState();
+        // Button state is the desktop's: clicks in other windows are not ours.
+        if (!IsActive) mouse = new MouseState(mouse.X, mouse.Y, mouse.ScrollWheelValue, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+        var world = Session.World;
+        var backBuffer = GraphicsDevice.PresentationParameters;
+        world.ScreenSize = new System.Numerics.Vector2(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+        Session.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, input.Read(mouse, keyboard));
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        Session.BuildDrawList(drawList);
+        renderer!.Draw(drawList);
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Closing the window is the last chance the game gets to keep what the player did.
+        session?.World.NotifyApplicationPause(true);
+        base.OnExiting(sender, args);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!graphics.IsFullScreen) windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        applyingSize = true;
+        graphics.ToggleFullScreen();
+        if (!graphics.IsFullScreen)
+        {
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+            graphics.ApplyChanges();
+        }
+        applyingSize = false;
+    }
+
+    private void FollowWindowSize()
+    {
+        var client = Window.ClientBounds;
+        if (applyingSize || graphics.IsFullScreen || client.Width <= 0 || client.Height <= 0) return;
+        if (client.Width == graphics.PreferredBackBufferWidth && client.Height == graphics.PreferredBackBufferHeight) return;
+        applyingSize = true;
+        graphics.PreferredBackBufferWidth = client.Width;
+        graphics.PreferredBackBufferHeight = client.Height;
+        graphics.ApplyChanges();
+        applyingSize = false;
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        renderer = null;
+        base.UnloadContent();
+    }
+}
