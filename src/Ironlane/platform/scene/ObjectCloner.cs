@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
-using Ironlane.Platform.Data;
 
 namespace Ironlane.Platform.Scene;
 

@@ -1,8 +1,7 @@
 using System.Reflection;
 using System.Runtime.ExceptionServices;
-using Ironlane.Platform.Scene;
 
-namespace Ironlane.Platform.Data;
+namespace Ironlane.Platform.Scene;
 
 /// <summary>
 /// A call a content file wires up, such as what a button does: a public method of one component,
