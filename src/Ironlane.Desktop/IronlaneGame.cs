@@ -15,8 +15,8 @@ namespace Ironlane.Desktop;
 /// </summary>
 public sealed class IronlaneGame : Game
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
 
     private readonly GraphicsDeviceManager graphics;
     private readonly string contentRoot;
@@ -55,7 +55,7 @@ public sealed class IronlaneGame : Game
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
     }
 
-    public GameSession Session => session ?? throw new InvalidOperationException("the session starts when the window has loaded");
+    private GameSession Session => session ?? throw new InvalidOperationException("the session starts when the window has loaded");
 
     protected override void LoadContent()
     {
