@@ -51,6 +51,22 @@ public class BootSceneDrawingTests : IClassFixture<BootScreenshot>
         Assert.True(inked > 2000, $"only {inked} title-coloured pixels around {anchor}; see {shot.SavedTo}");
     }
 
+    [Fact]
+    public void The_tracer_trail_is_drawn_along_its_points()
+    {
+        var background = Premultiplied(Camera.Main(world)!.backgroundColor);
+        var trail = Assert.Single(shot.Drawn.Trails);
+        // The newer half of the trail is wide and bright enough to tell from the ground at every point.
+        var newer = trail.Vertices.Skip(trail.Vertices.Count / 2).ToList();
+        Assert.NotEmpty(newer);
+
+        foreach (var vertex in newer)
+        {
+            var pixel = shot.At((int)vertex.Position.X, (int)vertex.Position.Y);
+            Assert.False(Near(pixel, background, 20), $"the trail point at {vertex.Position} shows the background; see {shot.SavedTo}");
+        }
+    }
+
     [Theory]
     [InlineData(5, 5)]
     [InlineData(1274, 5)]

@@ -30,11 +30,16 @@ public sealed class BootScreenshot
         game.Run();
         Session = game.Session ?? throw new InvalidOperationException("the window closed before the scene was drawn");
         Pixels = game.Pixels;
+        Drawn = game.Drawn;
         SavedTo = game.SavedTo;
     }
 
     public GameSession Session { get; }
     public XnaColor[] Pixels { get; }
+
+    /// <summary>The draw list the captured frame was drawn from.</summary>
+    public DrawList Drawn { get; }
+
     public string SavedTo { get; }
 
     public XnaColor At(int x, int y) => Pixels[y * Width + x];
@@ -53,6 +58,7 @@ public sealed class BootScreenshot
 
         public GameSession? Session { get; private set; }
         public XnaColor[] Pixels { get; } = new XnaColor[Width * Height];
+        public DrawList Drawn { get; } = new();
         public string SavedTo { get; } = Path.Combine(AppContext.BaseDirectory, "screenshots", "boot.png");
 
         protected override void Draw(GameTime gameTime)
@@ -61,12 +67,11 @@ public sealed class BootScreenshot
             session.World.ScreenSize = new System.Numerics.Vector2(Width, Height);
             for (var i = 0; i < Frames; i++) session.Frame(1f / 60f, new RawInput());
 
-            var drawList = new DrawList();
-            session.BuildDrawList(drawList);
+            session.BuildDrawList(Drawn);
             using var renderer = new DrawListRenderer(GraphicsDevice, fontData);
             using var target = new RenderTarget2D(GraphicsDevice, Width, Height);
             GraphicsDevice.SetRenderTarget(target);
-            renderer.Draw(drawList);
+            renderer.Draw(Drawn);
             GraphicsDevice.SetRenderTarget(null);
             target.GetData(Pixels);
 
