@@ -60,9 +60,8 @@ public sealed class IronlaneGame : Game
     protected override void LoadContent()
     {
         renderer = new DrawListRenderer(GraphicsDevice, fontData);
-        session = GameSession.Start(contentRoot, audio, log);
-        // In a player's hands a faulty component is logged and the game goes on.
-        session.World.ThrowOnComponentError = false;
+        // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
+        session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true);
     }
 
     protected override void Update(GameTime gameTime)

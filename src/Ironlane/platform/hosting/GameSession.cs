@@ -27,10 +27,20 @@ public sealed class GameSession
     /// <summary>
     /// Loads the content at <paramref name="contentRoot"/>, makes the world and opens the first scene.
     /// Throws when the content or the first scene cannot be loaded: there is nothing to show then.
+    /// A player's host tolerates component errors (logs them and goes on); tests let them stop the frame.
     /// </summary>
-    public static GameSession Start(string contentRoot, IAudioBackend audio, Action<LogLevel, string>? logSink = null, int seed = 0)
+    public static GameSession Start(
+        string contentRoot,
+        IAudioBackend audio,
+        Action<LogLevel, string>? logSink = null,
+        int seed = 0,
+        bool tolerateComponentErrors = false)
     {
-        var world = new World(seed == 0 ? Environment.TickCount : seed) { Audio = audio };
+        var world = new World(seed == 0 ? Environment.TickCount : seed)
+        {
+            Audio = audio,
+            ThrowOnComponentError = !tolerateComponentErrors,
+        };
         if (logSink != null) world.Log.AddSink(logSink);
         var session = new GameSession(world, GameContent.Load(contentRoot));
         var first = session.Content!.FirstScene;
