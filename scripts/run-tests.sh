@@ -13,9 +13,9 @@ passed=0
 failed=0
 skipped=0
 finish() {
-  local line="tests: $passed passed, $failed failed"
-  [ "$skipped" -gt 0 ] && line="$line, $skipped skipped"
-  echo "$line"
+  # CI reads only the last line, in exactly this form; skipped tests are told just before it.
+  [ "$skipped" -gt 0 ] && echo "($skipped tests skipped)"
+  echo "tests: $passed passed, $failed failed"
   [ "$failed" -eq 0 ] && [ "$passed" -gt 0 ]
   exit $?
 }
