@@ -1,0 +1,7 @@
+namespace Ironlane.Platform.Navigation;
+
+public enum NavObstacleShape
+{
+    Box,
+    Circle,
+}
