@@ -29,6 +29,7 @@ internal sealed class FieldValueReader(AssetCatalog assets, ComponentTypeRegistr
         if (type.IsEnum) return EnumValue(json, type);
         if (type == typeof(Vector2)) return JsonValues.Vector2(json);
         if (type == typeof(Vector3)) return JsonValues.Vector3(json);
+        if (type == typeof(Vector4)) return JsonValues.Vector4(json);
         if (type == typeof(Quaternion)) return JsonValues.Rotation(json);
         if (type == typeof(Color)) return ColorValues.Read(json);
         if (type.IsArray && type.GetArrayRank() == 1) return ReadArray(json, type.GetElementType()!, where);

@@ -85,6 +85,12 @@ internal static class JsonValues
         return new Vector3(n[0], n[1], n[2]);
     }
 
+    public static Vector4 Vector4(JsonElement value)
+    {
+        var n = Numbers(value, "4 numbers [x, y, z, w]", 4);
+        return new Vector4(n[0], n[1], n[2], n[3]);
+    }
+
     /// <summary>Three numbers are euler degrees; four are a quaternion x, y, z, w.</summary>
     public static Quaternion Rotation(JsonElement value)
     {

@@ -42,6 +42,9 @@ public sealed class AtlasBuilder
         var limit = maxPageSize - 2 * Extrusion;
         if (frames[0].Width > limit || frames[0].Height > limit)
             throw new ArgumentException($"\"{name}\" is {frames[0].Width}×{frames[0].Height}, more than an atlas page holds ({limit}×{limit})");
+        var border = settings.Border;
+        if (border.X + border.Z > frames[0].Width || border.Y + border.W > frames[0].Height)
+            throw new ArgumentException($"\"{name}\": the border {border} does not fit a {frames[0].Width}×{frames[0].Height} picture");
 
         var names = settings.Sheet == null ? new[] { name } : frames.Select((_, i) => FrameName(name, i)).ToArray();
         foreach (var n in names)
@@ -92,7 +95,7 @@ public sealed class AtlasBuilder
             var at = placements[i];
             var name = entry.Settings.Sheet == null ? entry.Name : FrameName(entry.Name, frame);
             var region = new PixelRect(at.X + Extrusion, at.Y + Extrusion, source.Width, source.Height);
-            var sprite = new Sprite(name, familyPages[at.Page], region, entry.Settings.Pivot, entry.Settings.PixelsPerUnit);
+            var sprite = new Sprite(name, familyPages[at.Page], region, entry.Settings.Pivot, entry.Settings.PixelsPerUnit, entry.Settings.Border);
             sprites.Add(name, sprite);
             if (entry.Settings.Sheet == null) continue;
             if (!framesOf.TryGetValue(entry, out var frames)) framesOf[entry] = frames = new Sprite[entry.Frames.Length];

@@ -4,11 +4,12 @@ namespace Ironlane.Platform.Rendering;
 
 /// <summary>
 /// A picture: a region of an atlas page, a pivot and a scale. The pivot is a fraction of the region,
-/// (0,0) bottom-left, (0.5,0.5) the centre; the region is in page pixels from the top-left.
+/// (0,0) bottom-left, (0.5,0.5) the centre; the region is in page pixels from the top-left. The border
+/// (pixels: left, bottom, right, top) is what a 9-sliced interface image keeps at its size.
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, TexturePage page, PixelRect region, Vector2 pivot, float pixelsPerUnit)
+    public Sprite(string name, TexturePage page, PixelRect region, Vector2 pivot, float pixelsPerUnit, Vector4 border = default)
     {
         if (pixelsPerUnit <= 0f) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
         Name = name;
@@ -16,6 +17,7 @@ public sealed class Sprite
         Region = region;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        Border = border;
     }
 
     public string Name { get; }
@@ -23,6 +25,7 @@ public sealed class Sprite
     public PixelRect Region { get; }
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
+    public Vector4 Border { get; }
 
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);

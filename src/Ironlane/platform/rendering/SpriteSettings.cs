@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Ironlane.Platform.Rendering;
 
-/// <summary>How a picture becomes sprites: its pivot (fraction of the picture, (0,0) bottom-left), its scale, and whether it is a sheet.</summary>
-public sealed record SpriteSettings(Vector2 Pivot, float PixelsPerUnit, SheetLayout? Sheet = null)
+/// <summary>
+/// How a picture becomes sprites: its pivot (fraction of the picture, (0,0) bottom-left), its scale,
+/// whether it is a sheet, and the border in pixels (left, bottom, right, top) that a 9-slice keeps unstretched.
+/// </summary>
+public sealed record SpriteSettings(Vector2 Pivot, float PixelsPerUnit, SheetLayout? Sheet = null, Vector4 Border = default)
 {
     public static readonly SpriteSettings Default = new(new Vector2(0.5f, 0.5f), 100f);
 }

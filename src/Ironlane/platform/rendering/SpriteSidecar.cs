@@ -5,7 +5,8 @@ namespace Ironlane.Platform.Rendering;
 
 /// <summary>
 /// Reads the optional NAME.json beside NAME.png:
-/// <c>{"pivot":[0.5,0.5], "pixelsPerUnit":100, "sheet":{"frameWidth":64,"frameHeight":64,"count":6,"framesPerSecond":10}}</c>.
+/// <c>{"pivot":[0.5,0.5], "pixelsPerUnit":100, "sheet":{"frameWidth":64,"frameHeight":64,"count":6,"framesPerSecond":10},
+/// "border":[12,12,12,12]}</c> (the border in pixels: left, bottom, right, top).
 /// Every key is optional; an unknown key is an error, so a misspelt one is never silently ignored.
 /// </summary>
 internal static class SpriteSidecar
@@ -37,6 +38,7 @@ internal static class SpriteSidecar
                     "pivot" => settings with { Pivot = ReadPivot(property.Value) },
                     "pixelsPerUnit" => settings with { PixelsPerUnit = ReadNumber(property, mustBePositive: true) },
                     "sheet" => settings with { Sheet = ReadSheet(property.Value) },
+                    "border" => settings with { Border = ReadBorder(property.Value) },
                     _ => throw new InvalidDataException($"unknown key \"{property.Name}\""),
                 };
             }
@@ -50,6 +52,14 @@ internal static class SpriteSidecar
             || value[0].ValueKind != JsonValueKind.Number || value[1].ValueKind != JsonValueKind.Number)
             throw new InvalidDataException("\"pivot\" must be two numbers, [x, y]");
         return new Vector2(value[0].GetSingle(), value[1].GetSingle());
+    }
+
+    private static Vector4 ReadBorder(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 4
+            || value.EnumerateArray().Any(n => n.ValueKind != JsonValueKind.Number || !float.IsFinite(n.GetSingle()) || n.GetSingle() < 0f))
+            throw new InvalidDataException("\"border\" must be four numbers of at least 0, [left, bottom, right, top]");
+        return new Vector4(value[0].GetSingle(), value[1].GetSingle(), value[2].GetSingle(), value[3].GetSingle());
     }
 
     private static SheetLayout ReadSheet(JsonElement value)
