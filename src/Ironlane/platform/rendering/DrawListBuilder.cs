@@ -6,7 +6,7 @@ namespace Ironlane.Platform.Rendering;
 
 /// <summary>
 /// Fills a <see cref="DrawList"/> from a world after its frame: sprites and trails through the main
-/// camera, then screen-space texts. Keep one builder per host; it reuses its buffers every frame.
+/// camera, then screen-space texts, then the canvases. Keep one builder per host; it reuses its buffers every frame.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -27,6 +27,7 @@ public sealed class DrawListBuilder
             AddTrails(registry.Trails, view, world.Time.TimeAsDouble, into);
         }
         AddTexts(registry.Texts, world.ScreenSize, into);
+        UiDrawing.Build(world, into);
     }
 
     private void AddSprites(ComponentSet<SpriteRenderer> all, in CameraView view, DrawList into)
@@ -81,7 +82,7 @@ public sealed class DrawListBuilder
         for (var i = 0; i < all.Count; i++)
         {
             var t = all[i];
-            if (!string.IsNullOrEmpty(t.text) && t.color.A > 0f && t.IsActiveAndEnabled) texts.Add(t, t.sortingOrder);
+            if (!string.IsNullOrEmpty(t.text) && t.color.A > 0f && t.IsActiveAndEnabled && !t.InCanvas) texts.Add(t, t.sortingOrder);
         }
         texts.Sort();
         var scale = Text.ReferenceScale(window);

@@ -55,6 +55,12 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Objects => objects;
 
+    /// <summary>
+    /// Raised each frame once the input snapshot is in place and arrived events have run, before any
+    /// Start or Update: the interface hands out pointer events here.
+    /// </summary>
+    public event Action? InputApplied;
+
     /// <summary>Queues work from any thread (a finished download, a network event) for the start of the next frame.</summary>
     public void Post(Action action) => arrived.Enqueue(action);
 
@@ -65,6 +71,7 @@ public sealed class World
         Time.Advance(deltaSeconds);
         Input = input ?? InputSnapshot.Empty;
         while (arrived.TryDequeue(out var action)) Guard(null, "event", action);
+        InputApplied?.Invoke();
 
         RunStarts();
         for (var i = 0; i < updaters.Count; i++)
