@@ -10,5 +10,6 @@ if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1 |
   install_packages xvfb xauth fonts-dejavu-core fontconfig libgl1-mesa-dri
 fi
 
+dotnet build bench/Ironlane.NavigationBench/Ironlane.NavigationBench.csproj -c Release -nologo -v quiet && dotnet bench/Ironlane.NavigationBench/bin/Release/net10.0/Ironlane.NavigationBench.dll
 dotnet build bench/Ironlane.Bench/Ironlane.Bench.csproj -c Release -nologo -v quiet
 exec xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Ironlane.Bench/bin/Release/net10.0/Ironlane.Bench.dll "$@"

@@ -74,19 +74,23 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void When_the_wall_goes_the_agent_takes_the_straight_way()
+    public void When_the_wall_goes_the_agents_take_the_straight_way_a_few_a_frame()
     {
         var field = new NavField();
         var wall = field.Block(-10f, -0.25f, 8f, 0.25f);
-        var agent = field.Agent(new Vector3(-5f, 0f, -4f));
-        agent.SetDestination(new Vector3(-5f, 0f, 4f));
+        var squad = Enumerable.Range(0, 20).Select(i => field.Agent(new Vector3(-9.5f + i * 0.8f, 0f, -4f))).ToList();
+        foreach (var agent in squad) agent.SetDestination(agent.Transform.Position + new Vector3(0f, 0f, 8f));
+        bool Straight(NavAgent a) => a.remainingDistance < NavField.GroundDistance(a.Transform.Position, a.destination) + 0.01f;
         field.Run(0.5f);
-        Assert.True(agent.remainingDistance > 20f);
+        Assert.DoesNotContain(squad, Straight);
 
         field.World.Destroy(wall.GameObject);
-        field.Run(NavField.Frame * 2f);
+        field.World.Step(NavField.Frame);
+        field.World.Step(NavField.Frame);
+        Assert.Equal(NavigationRegistry.RebuildReplansPerFrame, squad.Count(Straight));
 
-        Assert.True(agent.remainingDistance < 8.5f, $"{agent.remainingDistance} left");
+        field.Run(NavField.Frame * 2f);
+        Assert.All(squad, a => Assert.True(Straight(a)));
     }
 
     [Fact]

@@ -133,7 +133,7 @@ public sealed class NavAgent : Component
         var grid = registry.Grid;
         walkVelocity = Vector3.Zero;
         if (grid == null) return;
-        if (travelling && plannedOnVersion != registry.Version) planPending = true;
+        if (travelling && !planPending && plannedOnVersion != registry.Version && registry.TryTakeRebuildReplan()) planPending = true;
         PlanIfPending();
 
         var push = registry.Crowd.PushOn(this, registry.Agents, Time.FrameCount, out var placeTaken);

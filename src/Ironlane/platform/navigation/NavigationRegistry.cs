@@ -11,6 +11,12 @@ namespace Ironlane.Platform.Navigation;
 /// </summary>
 internal sealed class NavigationRegistry
 {
+    /// <summary>
+    /// After a rebuild, how many agents a frame may plan again on the new grid. The rest walk their old
+    /// paths a few frames longer, which stays safe because every step is checked against the grid.
+    /// </summary>
+    public const int RebuildReplansPerFrame = 8;
+
     private static readonly ConditionalWeakTable<World, NavigationRegistry> ByWorld = new();
 
     private readonly World world;
@@ -18,6 +24,8 @@ internal sealed class NavigationRegistry
     private WalkGrid? grid;
     private bool dirty = true;
     private long checkedFrame = -1;
+    private long replanFrame = -1;
+    private int replansLeft;
 
     private NavigationRegistry(World world) => this.world = world;
 
@@ -44,6 +52,19 @@ internal sealed class NavigationRegistry
             if (dirty) Rebuild();
             return grid;
         }
+    }
+
+    /// <summary>Takes one of this frame's replans after a rebuild; false once they are used up.</summary>
+    public bool TryTakeRebuildReplan()
+    {
+        if (replanFrame != world.Time.FrameCount)
+        {
+            replanFrame = world.Time.FrameCount;
+            replansLeft = RebuildReplansPerFrame;
+        }
+        if (replansLeft == 0) return false;
+        replansLeft--;
+        return true;
     }
 
     public void Add(NavSurface surface)

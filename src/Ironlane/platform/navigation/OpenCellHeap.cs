@@ -1,35 +1,46 @@
 namespace Ironlane.Platform.Navigation;
 
 /// <summary>
-/// The search frontier: a binary min-heap of cells by estimated total cost. A cell whose cost improves
-/// is pushed again rather than moved; the search skips the stale copy when it comes out.
+/// The search frontier: a binary min-heap of cells by estimated total cost, sized to the grid. A cell
+/// already in it whose cost improves moves up in place, so no cell is ever in it twice.
 /// </summary>
 internal sealed class OpenCellHeap
 {
-    private int[] cells = new int[256];
-    private float[] keys = new float[256];
+    private const int Absent = -1;
+
+    private readonly int[] cells;
+    private readonly float[] keys;
+    private readonly int[] slotOf;
     private int count;
 
-    public void Clear() => count = 0;
-
-    public void Push(int cell, float key)
+    public OpenCellHeap(int cellCount)
     {
-        if (count == cells.Length)
-        {
-            Array.Resize(ref cells, count * 2);
-            Array.Resize(ref keys, count * 2);
-        }
-        var i = count++;
+        cells = new int[cellCount];
+        keys = new float[cellCount];
+        slotOf = new int[cellCount];
+        Array.Fill(slotOf, Absent);
+    }
+
+    public void Clear()
+    {
+        for (var i = 0; i < count; i++) slotOf[cells[i]] = Absent;
+        count = 0;
+    }
+
+    /// <summary>Adds the cell, or lowers its key when it is already waiting.</summary>
+    public void PushOrLower(int cell, float key)
+    {
+        var i = slotOf[cell];
+        if (i == Absent) i = count++;
+        else if (keys[i] <= key) return;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
             if (keys[parent] <= key) break;
-            cells[i] = cells[parent];
-            keys[i] = keys[parent];
+            Place(i, cells[parent], keys[parent]);
             i = parent;
         }
-        cells[i] = cell;
-        keys[i] = key;
+        Place(i, cell, key);
     }
 
     public bool TryPop(out int cell)
@@ -40,8 +51,10 @@ internal sealed class OpenCellHeap
             return false;
         }
         cell = cells[0];
+        slotOf[cell] = Absent;
         var lastCell = cells[--count];
         var lastKey = keys[count];
+        if (count == 0) return true;
         var i = 0;
         while (true)
         {
@@ -49,12 +62,17 @@ internal sealed class OpenCellHeap
             if (child >= count) break;
             if (child + 1 < count && keys[child + 1] < keys[child]) child++;
             if (keys[child] >= lastKey) break;
-            cells[i] = cells[child];
-            keys[i] = keys[child];
+            Place(i, cells[child], keys[child]);
             i = child;
         }
-        cells[i] = lastCell;
-        keys[i] = lastKey;
+        Place(i, lastCell, lastKey);
         return true;
+    }
+
+    private void Place(int slot, int cell, float key)
+    {
+        cells[slot] = cell;
+        keys[slot] = key;
+        slotOf[cell] = slot;
     }
 }

@@ -5,7 +5,7 @@ namespace Ironlane.Platform.Navigation;
 /// <summary>
 /// A* over one walk grid: eight neighbours, a diagonal step only when both cells beside it are open,
 /// the octile distance as the estimate. Its buffers are sized to the grid once and reused by every
-/// search, marked per search instead of cleared.
+/// search, marked per search instead of cleared; each cell's legal steps are worked out once too.
 /// </summary>
 internal sealed class PathFinder
 {
@@ -14,17 +14,17 @@ internal sealed class PathFinder
     // A hair over the true estimate breaks ties toward the goal, so open ground costs few expansions.
     private const float TieBreak = 1.001f;
 
+    // Straight steps first, then diagonals.
     private static readonly (int X, int Z)[] Steps =
     {
         (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1),
     };
 
     private readonly WalkGrid grid;
-    private readonly float[] cost;
-    private readonly int[] cameFrom;
-    private readonly int[] seenIn;
-    private readonly int[] closedIn;
-    private readonly OpenCellHeap open = new();
+    private readonly int[] stepOffsets;
+    private readonly byte[] legalSteps;
+    private readonly Node[] nodes;
+    private readonly OpenCellHeap open;
     private readonly List<int> route = new();
     private int search;
 
@@ -32,10 +32,28 @@ internal sealed class PathFinder
     {
         this.grid = grid;
         var cells = grid.Width * grid.Depth;
-        cost = new float[cells];
-        cameFrom = new int[cells];
-        seenIn = new int[cells];
-        closedIn = new int[cells];
+        nodes = new Node[cells];
+        open = new OpenCellHeap(cells);
+        stepOffsets = Steps.Select(s => s.Z * grid.Width + s.X).ToArray();
+        legalSteps = new byte[cells];
+        for (var z = 0; z < grid.Depth; z++)
+        for (var x = 0; x < grid.Width; x++)
+            legalSteps[z * grid.Width + x] = LegalStepsFrom(x, z);
+    }
+
+    /// <summary>One bit per entry of <see cref="Steps"/>, worked out once per grid so a search never re-checks a move.</summary>
+    private byte LegalStepsFrom(int x, int z)
+    {
+        if (!grid.IsOpen(x, z)) return 0;
+        var bits = 0;
+        for (var i = 0; i < Steps.Length; i++)
+        {
+            var (sx, sz) = Steps[i];
+            if (!grid.IsOpen(x + sx, z + sz)) continue;
+            if (sx != 0 && sz != 0 && (!grid.IsOpen(x + sx, z) || !grid.IsOpen(x, z + sz))) continue;
+            bits |= 1 << i;
+        }
+        return (byte)bits;
     }
 
     /// <summary>
@@ -72,25 +90,22 @@ internal sealed class PathFinder
     {
         if (++search == int.MaxValue)
         {
-            Array.Clear(seenIn);
-            Array.Clear(closedIn);
+            Array.Clear(nodes);
             search = 1;
         }
         var width = grid.Width;
         var goalX = goal % width;
         var goalZ = goal / width;
         open.Clear();
-        cost[start] = 0f;
-        cameFrom[start] = -1;
-        seenIn[start] = search;
-        open.Push(start, 0f);
+        nodes[start] = new Node { Cost = 0f, CameFrom = -1, SeenIn = search };
+        open.PushOrLower(start, 0f);
         var nearest = start;
         var nearestEstimate = float.PositiveInfinity;
 
         while (open.TryPop(out var cell))
         {
-            if (closedIn[cell] == search) continue;
-            closedIn[cell] = search;
+            ref var node = ref nodes[cell];
+            node.ClosedIn = search;
             var x = cell % width;
             var z = cell / width;
             var estimate = Octile(x, z, goalX, goalZ);
@@ -101,27 +116,34 @@ internal sealed class PathFinder
             }
             if (cell == goal) break;
 
+            var legal = legalSteps[cell];
             for (var i = 0; i < Steps.Length; i++)
             {
-                var (sx, sz) = Steps[i];
-                int nx = x + sx, nz = z + sz;
-                if (!grid.IsOpen(nx, nz)) continue;
-                var diagonal = sx != 0 && sz != 0;
-                if (diagonal && (!grid.IsOpen(x + sx, z) || !grid.IsOpen(x, z + sz))) continue;
-                var next = nz * width + nx;
-                if (closedIn[next] == search) continue;
-                var reached = cost[cell] + (diagonal ? Diagonal : 1f);
-                if (seenIn[next] == search && reached >= cost[next]) continue;
-                seenIn[next] = search;
-                cost[next] = reached;
-                cameFrom[next] = cell;
-                open.Push(next, reached + Octile(nx, nz, goalX, goalZ) * TieBreak);
+                if ((legal & (1 << i)) == 0) continue;
+                var next = cell + stepOffsets[i];
+                ref var neighbour = ref nodes[next];
+                if (neighbour.ClosedIn == search) continue;
+                var reached = node.Cost + (i < 4 ? 1f : Diagonal);
+                if (neighbour.SeenIn == search && reached >= neighbour.Cost) continue;
+                neighbour.SeenIn = search;
+                neighbour.Cost = reached;
+                neighbour.CameFrom = cell;
+                open.PushOrLower(next, reached + Octile(x + Steps[i].X, z + Steps[i].Z, goalX, goalZ) * TieBreak);
             }
         }
 
         route.Clear();
-        for (var cell = nearest; cell != -1; cell = cameFrom[cell]) route.Add(cell);
+        for (var cell = nearest; cell != -1; cell = nodes[cell].CameFrom) route.Add(cell);
         route.Reverse();
+    }
+
+    /// <summary>What one search knows of a cell; the search numbers say whether it is from this search.</summary>
+    private struct Node
+    {
+        public float Cost;
+        public int CameFrom;
+        public int SeenIn;
+        public int ClosedIn;
     }
 
     private static float Octile(int x, int z, int goalX, int goalZ)

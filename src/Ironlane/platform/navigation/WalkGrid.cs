@@ -50,8 +50,6 @@ public sealed class WalkGrid
 
     internal bool IsOpen(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth && open[z * Width + x];
 
-    internal bool IsOpen(int cell) => open[cell];
-
     internal bool IsOpen(Vector2 point) => IsOpen(CellX(point.X), CellZ(point.Y));
 
     internal int CellOf(Vector2 point) => CellZ(point.Y) * Width + CellX(point.X);
