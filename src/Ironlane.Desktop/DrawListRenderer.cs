@@ -7,7 +7,7 @@ namespace Ironlane.Desktop;
 
 /// <summary>
 /// Draws one frame's draw list onto the current render target: background, sprites in list order in
-/// one batch, trails, then texts on top.
+/// one batch, trails, screen texts, then the interface on top.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly PageTextures textures;
     private readonly TrailBatch trails;
     private readonly TextDrawer texts;
+    private readonly UiRenderer ui;
 
     public DrawListRenderer(GraphicsDevice device, byte[] fontData)
     {
@@ -24,7 +25,11 @@ public sealed class DrawListRenderer : IDisposable
         textures = new PageTextures(device);
         trails = new TrailBatch(device);
         texts = new TextDrawer(fontData);
+        ui = new UiRenderer(device);
     }
+
+    /// <summary>Measures text with the font this renderer draws it in, for the game's interface layout.</summary>
+    public Ironlane.Platform.Ui.ITextMeasurer TextMeasurer => texts;
 
     public void Draw(DrawList list)
     {
@@ -39,6 +44,8 @@ public sealed class DrawListRenderer : IDisposable
         Begin();
         foreach (var text in list.Texts) texts.Draw(batch, text);
         batch.End();
+
+        ui.Draw(list, batch, texts, textures);
     }
 
     private void Begin() =>
@@ -65,6 +72,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         texts.Dispose();
         trails.Dispose();
         textures.Dispose();

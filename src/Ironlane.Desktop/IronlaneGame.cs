@@ -2,6 +2,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Ui;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -23,6 +24,7 @@ public sealed class IronlaneGame : Game
     private readonly byte[] fontData;
     private readonly IAudioBackend audio;
     private readonly Action<LogLevel, string> log;
+    private readonly string? firstScene;
     private readonly MouseKeyboardInput input = new();
     private readonly DrawList drawList = new();
     private GameSession? session;
@@ -31,8 +33,10 @@ public sealed class IronlaneGame : Game
     private bool applyingSize;
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
 
-    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, bool fullScreen = false)
+    /// <param name="firstScene">A scene to open instead of the game's first one (a developer scene).</param>
+    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, bool fullScreen = false, string? firstScene = null)
     {
+        this.firstScene = firstScene;
         this.contentRoot = contentRoot;
         this.fontData = fontData;
         this.audio = audio;
@@ -61,7 +65,8 @@ public sealed class IronlaneGame : Game
     {
         renderer = new DrawListRenderer(GraphicsDevice, fontData);
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
-        session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true);
+        session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true, firstScene: firstScene);
+        Text.UseMeasurer(session.World, renderer.TextMeasurer);
     }
 
     protected override void Update(GameTime gameTime)

@@ -6,11 +6,15 @@ const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
 
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--scene NAME]";
+
 var fullScreen = false;
-foreach (var arg in args)
+string? firstScene = null;
+for (var i = 0; i < args.Length; i++)
 {
-    if (arg == "--fullscreen") { fullScreen = true; continue; }
-    Console.Error.WriteLine($"Unknown argument \"{arg}\". Usage: Ironlane.Desktop [--fullscreen]");
+    if (args[i] == "--fullscreen") { fullScreen = true; continue; }
+    if (args[i] == "--scene" && i + 1 < args.Length) { firstScene = args[++i]; continue; }
+    Console.Error.WriteLine($"Unknown argument \"{args[i]}\". {Usage}");
     return ExitUsage;
 }
 
@@ -39,7 +43,7 @@ try
 {
     Log(LogLevel.Info, "Ironlane starting");
     var audio = new MonoGameAudioBackend();
-    using var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, fullScreen);
+    using var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, fullScreen, firstScene);
     game.Run();
     audio.Dispose();
     Log(LogLevel.Info, "Ironlane closed");

@@ -25,7 +25,8 @@ public sealed class GameSession
     public GameContent? Content { get; }
 
     /// <summary>
-    /// Loads the content at <paramref name="contentRoot"/>, makes the world and opens the first scene.
+    /// Loads the content at <paramref name="contentRoot"/>, makes the world and opens the first scene
+    /// (game.json's, unless <paramref name="firstScene"/> names another, such as a developer scene).
     /// Throws when the content or the first scene cannot be loaded: there is nothing to show then.
     /// A player's host tolerates component errors (logs them and goes on); tests let them stop the frame.
     /// </summary>
@@ -34,7 +35,8 @@ public sealed class GameSession
         IAudioBackend audio,
         Action<LogLevel, string>? logSink = null,
         int seed = 0,
-        bool tolerateComponentErrors = false)
+        bool tolerateComponentErrors = false,
+        string? firstScene = null)
     {
         var world = new World(seed == 0 ? Environment.TickCount : seed)
         {
@@ -43,7 +45,7 @@ public sealed class GameSession
         };
         if (logSink != null) world.Log.AddSink(logSink);
         var session = new GameSession(world, GameContent.Load(contentRoot));
-        var first = session.Content!.FirstScene;
+        var first = firstScene ?? session.Content!.FirstScene;
         if (!world.Scenes.LoadNow(first)) throw new Data.ContentException($"the first scene \"{first}\" could not be loaded");
         return session;
     }
