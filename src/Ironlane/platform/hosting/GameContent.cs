@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ironlane.Platform.Animation;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Rendering;
 
@@ -18,6 +19,7 @@ public sealed class GameContent
         Assets.Register<Sprite>("sprite", name => sprites.TryGetSprite(name, out var s) ? s : null);
         Assets.Register<SpriteSheet>("sheet", name => sprites.TryGetSheet(name, out var s) ? s : null);
         Sounds = new SoundLibrary(root, Assets);
+        Animators = new AnimatorLibrary(root, Assets);
         Prefabs = new PrefabLibrary(root, Assets, ComponentTypes);
         Scenes = new JsonSceneSource(root, Prefabs);
     }
@@ -31,6 +33,7 @@ public sealed class GameContent
     public ComponentTypeRegistry ComponentTypes { get; } = new();
     public SpriteLibrary Sprites { get; }
     public SoundLibrary Sounds { get; }
+    public AnimatorLibrary Animators { get; }
     public PrefabLibrary Prefabs { get; }
     public JsonSceneSource Scenes { get; }
 
