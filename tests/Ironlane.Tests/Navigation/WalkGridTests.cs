@@ -84,11 +84,12 @@ public class WalkGridTests
     }
 
     [Fact]
-    public void The_finest_cell_size_asked_for_by_a_surface_is_used()
+    public void The_grid_takes_its_cell_size_from_the_first_surface()
     {
         var field = new NavField(10f);
         field.Ground.cellSize = 0.5f;
-        field.Surface(new Vector3(0f, 0f, 7f), new Vector3(2f, 1f, 4f)).cellSize = 1f;
+        // A bridge left at the default does not make the whole grid finer.
+        field.Surface(new Vector3(0f, 0f, 7f), new Vector3(2f, 1f, 4f), carve: true);
 
         var grid = WalkGrid.Of(field.World)!;
 

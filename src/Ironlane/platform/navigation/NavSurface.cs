@@ -15,7 +15,7 @@ public sealed class NavSurface : Component
     public Vector3 size = Vector3.One;
     public bool carve;
 
-    /// <summary>The side of a grid cell in world units; the finest asked for among a world's surfaces is used.</summary>
+    /// <summary>The side of a grid cell in world units. The grid takes it from the first live surface in creation order, normally the ground.</summary>
     public float cellSize = WalkGrid.DefaultCellSize;
 
     internal GroundFootprint Footprint => GroundFootprint.Box(Transform, center, size);

@@ -13,16 +13,10 @@ internal static class WalkGridBuilder
     public static WalkGrid? Build(ComponentSet<NavSurface> surfaces, ComponentSet<NavObstacle> obstacles)
     {
         var live = new List<NavSurface>();
-        var cellSize = float.PositiveInfinity;
         for (var i = 0; i < surfaces.Count; i++)
-        {
-            var surface = surfaces[i];
-            if (!surface.IsActiveAndEnabled) continue;
-            live.Add(surface);
-            if (surface.cellSize > 0f) cellSize = MathF.Min(cellSize, surface.cellSize);
-        }
+            if (surfaces[i].IsActiveAndEnabled) live.Add(surfaces[i]);
         if (live.Count == 0) return null;
-        if (float.IsPositiveInfinity(cellSize)) cellSize = WalkGrid.DefaultCellSize;
+        var cellSize = live[0].cellSize > 0f ? live[0].cellSize : WalkGrid.DefaultCellSize;
 
         var shapes = live.Select(s => (Footprint: s.Footprint, s.carve)).ToList();
         var min = new Vector2(float.PositiveInfinity);
