@@ -1,3 +1,6 @@
+using Ironlane.Platform.Animation;
+using Ironlane.Platform.Scene;
+
 namespace Ironlane.Tests.Animation;
 
 public sealed class BindingTests : IDisposable
@@ -27,5 +30,24 @@ public sealed class BindingTests : IDisposable
 
         Assert.Equal([$"Chest (Animator): animator \"c1\" states.Play.clip.tracks[0]: {problem}; left out"], fx.Warnings);
         Assert.Equal(5f, fx.Chest.GetComponent<Gauge>()!.level, 3);
+    }
+
+    [Fact]
+    public void A_copy_of_a_template_animates_its_own_objects()
+    {
+        var template = new GameObject("Chest");
+        new GameObject("Lid").Transform.SetParent(template.Transform, false);
+        template.AddComponent<Animator>().controller = fx.Controller(AnimatorFixture.OneState("""
+            { "length": 1, "tracks": [ { "path": "Lid", "property": "position", "keys": [[0, [0, 0, 0]], [1, [0, 8, 0]]] } ] }
+            """));
+
+        var first = fx.World.Instantiate(template);
+        fx.Steps(8, 1f / 16f);
+        var second = fx.World.Instantiate(template);
+        fx.Steps(8, 1f / 16f);
+
+        Assert.Equal(8f, first.Find("Lid")!.Transform.LocalPosition.Y);
+        Assert.Equal(4f, second.Find("Lid")!.Transform.LocalPosition.Y);
+        Assert.Equal(0f, template.Find("Lid")!.Transform.LocalPosition.Y);
     }
 }

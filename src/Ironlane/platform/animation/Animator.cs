@@ -109,21 +109,20 @@ public sealed class Animator : Component
     private bool Sync()
     {
         if (controller == bound) return bound != null;
-        bound = controller;
+        Bind(controller);
+        if (controller != null && Started) Enter(controller.DefaultState);
+        return controller != null;
+    }
+
+    // Kept apart from Sync: the closures here would otherwise be allocated on every call.
+    private void Bind(AnimatorController? next)
+    {
+        bound = next;
         current = -1;
-        if (bound == null)
-        {
-            states = [];
-            bools = [];
-            triggers = [];
-            return false;
-        }
-        var name = bound.Name;
-        states = bound.States.Select(s => BoundState.Bind(s, GameObject, (place, problem) => Warn($"animator \"{name}\" {place}: {problem}; left out"))).ToArray();
-        bools = new bool[bound.Parameters.Length];
-        triggers = new int[bound.Parameters.Length];
-        if (Started) Enter(bound.DefaultState);
-        return true;
+        var name = next?.Name;
+        states = next?.States.Select(s => BoundState.Bind(s, GameObject, (place, problem) => Warn($"animator \"{name}\" {place}: {problem}; left out"))).ToArray() ?? [];
+        bools = new bool[next?.Parameters.Length ?? 0];
+        triggers = new int[next?.Parameters.Length ?? 0];
     }
 
     private int Parameter(string name, AnimatorParameterKind kind)
