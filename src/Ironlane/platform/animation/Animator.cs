@@ -35,6 +35,8 @@ public sealed class Animator : Component
     private bool[] bools = [];
     private int[] triggers = [];
     private int current = -1;
+
+    // Seconds into the current play; for a loop, into the current loop.
     private double time;
     private int loops;
     private bool finished;
@@ -47,7 +49,7 @@ public sealed class Animator : Component
 
     public bool IsInState(string stateName) => CurrentState == stateName;
 
-    /// <summary>How far the state's clip has played: 0 to 1 for a one-shot, the loops so far plus the part of this one for a loop.</summary>
+    /// <summary>How far the state's clip has played: 0 to 1 for a one-shot; for a loop, the loops so far plus how far into this one.</summary>
     public float NormalizedTime
     {
         get
