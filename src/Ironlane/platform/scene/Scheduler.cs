@@ -51,13 +51,21 @@ public sealed class Scheduler
         var sequenceAtStart = sequence;
         while (true)
         {
-            var index = pending.FindIndex(e => e.Sequence < sequenceAtStart);
+            var index = FirstScheduledBefore(sequenceAtStart);
             if (index < 0 || pending[index].Due > now) return;
             var entry = pending[index];
             pending.RemoveAt(index);
             if (!entry.Target.IsAlive()) continue;
             world.Guard(entry.Target, entry.MethodName, () => entry.Method.Invoke(entry.Target, null));
         }
+    }
+
+    // A plain loop: this runs every frame and must not allocate.
+    private int FirstScheduledBefore(long sequenceLimit)
+    {
+        for (var i = 0; i < pending.Count; i++)
+            if (pending[i].Sequence < sequenceLimit) return i;
+        return -1;
     }
 
     internal void Forget(Component component) => pending.RemoveAll(e => e.Target == component);
