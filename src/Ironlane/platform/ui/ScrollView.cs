@@ -13,8 +13,9 @@ namespace Ironlane.Platform.Ui;
 /// </summary>
 public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    // Below this speed (canvas units a second) a glide stops.
+    // Below this speed (canvas units a second) a glide stops; this close to its end a spring back is done.
     private const float RestingSpeed = 1f;
+    private const float SettledDistance = 0.05f;
 
     public RectTransform? content;
     public RectTransform? viewport;
@@ -39,7 +40,8 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData pointer)
     {
-        if (content == null || View is not { } view || !view.WindowToLocal(pointer.Position, out dragStartPointer)) return;
+        // From where the press began, so the content stays under the finger across the drag threshold.
+        if (content == null || View is not { } view || !view.WindowToLocal(pointer.PressPosition, out dragStartPointer)) return;
         dragging = true;
         dragStartContent = content.anchoredPosition;
     }
@@ -87,8 +89,10 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
             if (offset[axis] != 0f)
             {
                 var speed = velocity[axis];
-                position[axis] = SmoothDamp(position[axis], position[axis] + offset[axis], ref speed, elasticity, dt);
-                velocity[axis] = MathF.Abs(speed) < RestingSpeed ? 0f : speed;
+                var target = position[axis] + offset[axis];
+                position[axis] = SmoothDamp(position[axis], target, ref speed, elasticity, dt);
+                if (MathF.Abs(target - position[axis]) < SettledDistance) (position[axis], speed) = (target, 0f);
+                velocity[axis] = speed;
             }
             else if (inertia)
             {

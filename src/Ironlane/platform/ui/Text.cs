@@ -71,8 +71,10 @@ public sealed class Text : Graphic
         var size = across.Length() / scale;
         if (color.A > 0f)
         {
-            foreach (var run in lines.Runs)
+            var runs = lines.Runs;
+            for (var i = 0; i < runs.Count; i++)
             {
+                var run = runs[i];
                 var runColor = run.Color is { } marked ? marked.WithAlpha(marked.A * color.A) * Tint : color;
                 if (runColor.A <= 0f) continue;
                 var corner = frame.LocalToWindow(new Vector2(rect.X + run.X / scale, rect.YMax - run.Top / scale));
