@@ -7,15 +7,16 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Ironlane.Desktop.Tests;
 
 /// <summary>Reads back what the first scene put on the screen, without golden images.</summary>
-public class BootSceneDrawingTests : IClassFixture<BootScreenshot>
+[Collection(WindowCollection.Name)]
+public class BootSceneDrawingTests
 {
     private const int Tolerance = 8;
-    private readonly BootScreenshot shot;
+    private readonly ScreenCapture shot;
     private readonly World world;
 
-    public BootSceneDrawingTests(BootScreenshot shot)
+    public BootSceneDrawingTests(Screenshots shots)
     {
-        this.shot = shot;
+        shot = shots.Boot;
         world = shot.Session.World;
     }
 
