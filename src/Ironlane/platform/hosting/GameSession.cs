@@ -2,6 +2,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 
 namespace Ironlane.Platform.Hosting;
 
@@ -28,19 +29,22 @@ public sealed class GameSession
     /// Loads the content at <paramref name="contentRoot"/>, makes the world and opens the first scene.
     /// Throws when the content or the first scene cannot be loaded: there is nothing to show then.
     /// A player's host tolerates component errors (logs them and goes on); tests let them stop the frame.
+    /// Without <paramref name="preferences"/> the profile is an empty one in memory.
     /// </summary>
     public static GameSession Start(
         string contentRoot,
         IAudioBackend audio,
         Action<LogLevel, string>? logSink = null,
         int seed = 0,
-        bool tolerateComponentErrors = false)
+        bool tolerateComponentErrors = false,
+        PreferenceStore? preferences = null)
     {
         var world = new World(seed == 0 ? Environment.TickCount : seed)
         {
             Audio = audio,
             ThrowOnComponentError = !tolerateComponentErrors,
         };
+        if (preferences != null) world.Preferences = preferences;
         if (logSink != null) world.Log.AddSink(logSink);
         var session = new GameSession(world, GameContent.Load(contentRoot));
         var first = session.Content!.FirstScene;
