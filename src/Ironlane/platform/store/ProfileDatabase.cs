@@ -47,12 +47,13 @@ internal static class ProfileDatabase
 
     private static void Prepare(SqliteConnection connection, string path, bool writable)
     {
-        // Before the first read, so the lock taken then is kept until the store closes.
-        Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+        // Before the first read, so the lock taken then is kept until the store closes. A file we may
+        // only read takes no such lock: it would keep SQLite from reading its write-ahead log.
+        if (writable) Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
 
         // Every check reads only: nothing is written until the file is known to be a sound profile.
         var check = Scalar(connection, "PRAGMA quick_check") as string;
-        if (check != "ok") throw new ProfileUnavailableException(path, $"it is damaged ({check})");
+        if (check != "ok") throw new ProfileUnavailableException(path, $"it is damaged ({check?.ReplaceLineEndings("; ")})");
         var applicationId = Convert.ToInt32(Scalar(connection, "PRAGMA application_id"));
         var schemaVersion = Convert.ToInt32(Scalar(connection, "PRAGMA user_version"));
         var tables = Convert.ToInt32(Scalar(connection, "SELECT count(*) FROM sqlite_schema"));
