@@ -2,6 +2,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -23,6 +24,7 @@ public sealed class IronlaneGame : Game
     private readonly byte[] fontData;
     private readonly IAudioBackend audio;
     private readonly Action<LogLevel, string> log;
+    private readonly PreferenceStore profile;
     private readonly MouseKeyboardInput input = new();
     private readonly DrawList drawList = new();
     private GameSession? session;
@@ -31,12 +33,13 @@ public sealed class IronlaneGame : Game
     private bool applyingSize;
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
 
-    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, bool fullScreen = false)
+    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, PreferenceStore profile, bool fullScreen = false)
     {
         this.contentRoot = contentRoot;
         this.fontData = fontData;
         this.audio = audio;
         this.log = log;
+        this.profile = profile;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -61,7 +64,7 @@ public sealed class IronlaneGame : Game
     {
         renderer = new DrawListRenderer(GraphicsDevice, fontData);
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
-        session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true);
+        session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true, preferences: profile);
     }
 
     protected override void Update(GameTime gameTime)

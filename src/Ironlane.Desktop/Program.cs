@@ -1,20 +1,27 @@
 using Ironlane.Desktop;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 
 const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
+const int ExitNoProfile = 4;
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--profile-dir DIR]";
 
 var fullScreen = false;
-foreach (var arg in args)
+string? profileDirectory = null;
+for (var i = 0; i < args.Length; i++)
 {
-    if (arg == "--fullscreen") { fullScreen = true; continue; }
-    Console.Error.WriteLine($"Unknown argument \"{arg}\". Usage: Ironlane.Desktop [--fullscreen]");
+    if (args[i] == "--fullscreen") { fullScreen = true; continue; }
+    // A folder of its own for the profile and the log, so two copies can play side by side.
+    if (args[i] == "--profile-dir" && i + 1 < args.Length) { profileDirectory = Path.GetFullPath(args[++i]); continue; }
+    Console.Error.WriteLine(args[i] == "--profile-dir" ? $"--profile-dir needs a folder. {Usage}" : $"Unknown argument \"{args[i]}\". {Usage}");
     return ExitUsage;
 }
 
-var logFile = new FileLogSink(Path.Combine(UserDataDirectory.Resolve(), "logs", "ironlane.log"));
+var dataDirectory = profileDirectory ?? UserDataDirectory.Resolve();
+var logFile = new FileLogSink(Path.Combine(dataDirectory, "logs", "ironlane.log"));
 void Log(LogLevel level, string message)
 {
     logFile.Write(level, message);
@@ -37,13 +44,20 @@ catch (FontNotFoundException e)
 
 try
 {
-    Log(LogLevel.Info, "Ironlane starting");
+    using var profile = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, SqlitePreferenceStore.FileName), Log);
+    Log(LogLevel.Info, $"Ironlane starting with the profile {profile.Path}");
     var audio = new MonoGameAudioBackend();
-    using var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, fullScreen);
+    using var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, profile, fullScreen);
     game.Run();
     audio.Dispose();
     Log(LogLevel.Info, "Ironlane closed");
     return 0;
+}
+catch (ProfileUnavailableException e)
+{
+    // Never start over on a fresh profile: the player's progress may still be in that file.
+    Log(LogLevel.Error, e.Message);
+    return ExitNoProfile;
 }
 catch (Exception e)
 {

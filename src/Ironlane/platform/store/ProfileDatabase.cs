@@ -100,7 +100,7 @@ internal static class ProfileDatabase
             SQLitePCL.raw.SQLITE_FULL => "the disk is full",
             _ => "reading it failed",
         };
-        return $"{reason} ({e.Message})";
+        return $"{reason} ({e.Message.TrimEnd('.')})";
     }
 
     private static void Execute(SqliteConnection connection, string sql)

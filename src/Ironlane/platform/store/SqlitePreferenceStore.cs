@@ -94,7 +94,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
         catch (SqliteException e)
         {
-            log(LogLevel.Error, $"Could not save \"{key}\" in the profile \"{Path}\": {e.Message}. What was saved before is kept.");
+            log(LogLevel.Error, $"Could not save \"{key}\" in the profile \"{Path}\": {e.Message.TrimEnd('.')}. What was saved before is kept.");
             return false;
         }
     }
