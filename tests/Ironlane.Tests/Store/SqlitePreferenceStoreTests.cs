@@ -48,9 +48,12 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(6, reopened.GetInt("gold"));
     }
 
-    [Fact]
-    public void A_profile_in_use_by_another_copy_of_the_game_is_refused_and_the_first_copy_goes_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_profile_in_use_by_another_copy_of_the_game_is_refused_and_the_first_copy_goes_on(bool existing)
     {
+        if (existing) Open().Dispose();
         using var first = Open();
         first.SetInt("gold", 300);
 

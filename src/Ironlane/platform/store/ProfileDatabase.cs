@@ -47,8 +47,9 @@ internal static class ProfileDatabase
 
     private static void Prepare(SqliteConnection connection, string path, bool writable)
     {
-        // Before the first read, so the lock taken then is kept until the store closes. A file we may
-        // only read takes no such lock: it would keep SQLite from reading its write-ahead log.
+        // Before the first read, so the lock that read takes is kept until the store closes and a
+        // second copy of the game is refused at once. A file we may only read takes no such lock:
+        // it would keep SQLite from reading its write-ahead log.
         if (writable) Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
 
         // Every check reads only: nothing is written until the file is known to be a sound profile.
@@ -84,8 +85,6 @@ internal static class ProfileDatabase
                 COMMIT;
                 """);
         }
-        // Takes the write lock now rather than at the first write, so a second copy is refused at once.
-        Execute(connection, "BEGIN EXCLUSIVE; COMMIT;");
     }
 
     private static string Describe(SqliteException e)
