@@ -50,6 +50,8 @@ counter() {
 }
 
 for project in tests/*/*.csproj; do
+  # Helpers that tests start as processes of their own are not test projects.
+  grep -q "<IsTestProject>true</IsTestProject>" "$project" || continue
   name="$(basename "$project" .csproj)"
   run=()
   if grep -q "Ironlane.Desktop.csproj" "$project"; then

@@ -3,6 +3,7 @@ using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Platform.Store;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -25,6 +26,7 @@ public sealed class IronlaneGame : Game
     private readonly IAudioBackend audio;
     private readonly Action<LogLevel, string> log;
     private readonly string? firstScene;
+    private readonly PreferenceStore profile;
     private readonly MouseKeyboardInput input = new();
     private readonly DrawList drawList = new();
     private GameSession? session;
@@ -34,13 +36,14 @@ public sealed class IronlaneGame : Game
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
 
     /// <param name="firstScene">A scene to open instead of the game's first one (a developer scene).</param>
-    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, bool fullScreen = false, string? firstScene = null)
+    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, PreferenceStore profile, bool fullScreen = false, string? firstScene = null)
     {
         this.firstScene = firstScene;
         this.contentRoot = contentRoot;
         this.fontData = fontData;
         this.audio = audio;
         this.log = log;
+        this.profile = profile;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -65,7 +68,7 @@ public sealed class IronlaneGame : Game
     {
         renderer = new DrawListRenderer(GraphicsDevice, fontData);
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
-        session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true, firstScene: firstScene);
+        session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
         Text.UseMeasurer(session.World, renderer.TextMeasurer);
     }
 

@@ -1,24 +1,30 @@
 using Ironlane.Desktop;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 
 const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
-
-const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--scene NAME]";
+const int ExitNoProfile = 4;
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--profile-dir DIR] [--scene NAME]";
 
 var fullScreen = false;
 string? firstScene = null;
+string? profileDirectory = null;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--fullscreen") { fullScreen = true; continue; }
+    // A developer scene instead of the game's first one.
     if (args[i] == "--scene" && i + 1 < args.Length) { firstScene = args[++i]; continue; }
-    Console.Error.WriteLine($"Unknown argument \"{args[i]}\". {Usage}");
+    // A folder of its own for the profile and the log, so two copies can play side by side.
+    if (args[i] == "--profile-dir" && i + 1 < args.Length) { profileDirectory = Path.GetFullPath(args[++i]); continue; }
+    Console.Error.WriteLine(args[i] is "--profile-dir" or "--scene" ? $"{args[i]} needs a value. {Usage}" : $"Unknown argument \"{args[i]}\". {Usage}");
     return ExitUsage;
 }
 
-var logFile = new FileLogSink(Path.Combine(UserDataDirectory.Resolve(), "logs", "ironlane.log"));
+var dataDirectory = profileDirectory ?? UserDataDirectory.Resolve();
+var logFile = new FileLogSink(Path.Combine(dataDirectory, "logs", "ironlane.log"));
 void Log(LogLevel level, string message)
 {
     logFile.Write(level, message);
@@ -41,13 +47,20 @@ catch (FontNotFoundException e)
 
 try
 {
-    Log(LogLevel.Info, "Ironlane starting");
+    using var profile = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, SqlitePreferenceStore.FileName), Log);
+    Log(LogLevel.Info, $"Ironlane starting with the profile {profile.Path}");
     var audio = new MonoGameAudioBackend();
-    using var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, fullScreen, firstScene);
+    using var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, profile, fullScreen, firstScene);
     game.Run();
     audio.Dispose();
     Log(LogLevel.Info, "Ironlane closed");
     return 0;
+}
+catch (ProfileUnavailableException e)
+{
+    // Never start over on a fresh profile: the player's progress may still be in that file.
+    Log(LogLevel.Error, e.Message);
+    return ExitNoProfile;
 }
 catch (Exception e)
 {

@@ -2,6 +2,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 
 namespace Ironlane.Platform.Hosting;
 
@@ -29,6 +30,7 @@ public sealed class GameSession
     /// (game.json's, unless <paramref name="firstScene"/> names another, such as a developer scene).
     /// Throws when the content or the first scene cannot be loaded: there is nothing to show then.
     /// A player's host tolerates component errors (logs them and goes on); tests let them stop the frame.
+    /// Without <paramref name="preferences"/> the profile is an empty one in memory.
     /// </summary>
     public static GameSession Start(
         string contentRoot,
@@ -36,13 +38,15 @@ public sealed class GameSession
         Action<LogLevel, string>? logSink = null,
         int seed = 0,
         bool tolerateComponentErrors = false,
-        string? firstScene = null)
+        string? firstScene = null,
+        PreferenceStore? preferences = null)
     {
         var world = new World(seed == 0 ? Environment.TickCount : seed)
         {
             Audio = audio,
             ThrowOnComponentError = !tolerateComponentErrors,
         };
+        if (preferences != null) world.Preferences = preferences;
         if (logSink != null) world.Log.AddSink(logSink);
         var session = new GameSession(world, GameContent.Load(contentRoot));
         var first = firstScene ?? session.Content!.FirstScene;

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Store;
 
 namespace Ironlane.Platform.Scene;
 
@@ -40,6 +41,9 @@ public sealed class World
     public SceneManager Scenes { get; }
     public GameLog Log { get; } = new();
     public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
+
+    /// <summary>The player's profile: an empty one in memory unless the host opens the player's file.</summary>
+    public PreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
 
     /// <summary>The input of the current frame.</summary>
     public InputSnapshot Input { get; private set; } = InputSnapshot.Empty;

@@ -1,0 +1,43 @@
+using System.Globalization;
+using Ironlane.Platform.Store;
+
+// Writes a stream of values into the profile at args[0], telling stdout about each write before it
+// starts ("begin <kind> <key> <value>") and once it has returned ("ack"), until it is killed or has
+// written args[2] values. Keys carry the run's number (args[1]) so every run writes keys of its own,
+// apart from "switch", which every fourth write flips between an int and a string.
+
+if (args.Length != 3)
+{
+    Console.Error.WriteLine("Usage: Ironlane.StoreCrashChild PROFILE RUN MAX_WRITES");
+    return 2;
+}
+var run = int.Parse(args[1], CultureInfo.InvariantCulture);
+var maxWrites = int.Parse(args[2], CultureInfo.InvariantCulture);
+var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+
+output.WriteLine("opening");
+using var store = SqlitePreferenceStore.Open(args[0], (_, message) => Console.Error.WriteLine(message));
+output.WriteLine("ready");
+
+for (var i = 0; i < maxWrites; i++)
+{
+    var key = i % 4 == 3 ? "switch" : $"run{run}.{i}";
+    var kind = i % 4 == 3 ? (i / 4 % 2 == 0 ? "int" : "string") : (i % 3) switch { 0 => "int", 1 => "float", _ => "string" };
+    var value = kind switch
+    {
+        "int" => (run * 100_000 + i).ToString(CultureInfo.InvariantCulture),
+        // Floats travel as their bits, so the check compares them exactly.
+        "float" => BitConverter.SingleToInt32Bits(run + i / 1000f).ToString(CultureInfo.InvariantCulture),
+        _ => $"run {run} write {i}",
+    };
+    output.WriteLine($"begin {kind} {key} {value}");
+    var kept = kind switch
+    {
+        "int" => store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture)),
+        "float" => store.SetFloat(key, BitConverter.Int32BitsToSingle(int.Parse(value, CultureInfo.InvariantCulture))),
+        _ => store.SetString(key, value),
+    };
+    if (!kept) return 1;
+    output.WriteLine("ack");
+}
+return 0;

@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Ironlane.Platform.Store;
+using Xunit.Abstractions;
+
+namespace Ironlane.Tests.Store;
+
+/// <summary>
+/// A child process writes into a profile and is killed (SIGKILL) at a random moment, again and again;
+/// after every kill the profile must open and hold every write the child saw return.
+/// </summary>
+public sealed class ProfileCrashTests(ITestOutputHelper output)
+{
+    private const int Kills = 30;
+    private const int MaxWritesPerRun = 20_000;
+    // Generous, for a loaded machine: the normal path never waits this long.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public async Task Every_acknowledged_write_survives_a_kill_at_a_random_moment()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("profile.db");
+        var seed = Environment.TickCount;
+        var random = new Random(seed);
+        var expected = new Dictionary<string, Held>();
+        var killedMidWrite = 0;
+        var acknowledged = 0;
+
+        for (var run = 0; run < Kills; run++)
+        {
+            // -1: while the profile opens (and recovers what the last kill left); otherwise after that many writes.
+            var killAfter = random.Next(-1, 40);
+            var lines = await RunAndKill(path, run, killAfter, random.Next(0, 20_000));
+            var context = $"run {run}, killed after {killAfter} writes (seed {seed})";
+
+            Write? pending = null;
+            foreach (var line in lines)
+            {
+                if (line.StartsWith("begin ", StringComparison.Ordinal)) pending = Write.Parse(line);
+                else if (line == "ack")
+                {
+                    var done = pending ?? throw new InvalidOperationException($"an ack without a write ({context})");
+                    expected[done.Key] = done.Value;
+                    pending = null;
+                    acknowledged++;
+                }
+            }
+            if (pending != null) killedMidWrite++;
+
+            using var store = OpenAfterKill(path, context);
+            foreach (var (key, value) in expected)
+            {
+                var held = Read(store, key, context);
+                if (pending?.Key == key && held == pending.Value) continue;
+                Assert.True(held == value, $"\"{key}\" holds {held} instead of {value} ({context})");
+            }
+            if (pending != null)
+            {
+                var held = Read(store, pending.Key, context);
+                var before = expected.GetValueOrDefault(pending.Key);
+                Assert.True(held == before || held == pending.Value, $"\"{pending.Key}\" holds {held}, neither {before} nor {pending.Value} ({context})");
+                if (held != null) expected[pending.Key] = held;
+            }
+        }
+
+        output.WriteLine($"{Kills} kills, {killedMidWrite} of them during a write, {acknowledged} acknowledged writes checked (seed {seed})");
+    }
+
+    private static SqlitePreferenceStore OpenAfterKill(string path, string context)
+    {
+        try
+        {
+            return SqlitePreferenceStore.Open(path);
+        }
+        catch (ProfileUnavailableException e)
+        {
+            throw new Xunit.Sdk.XunitException($"the profile did not open after the kill ({context}): {e.Message}");
+        }
+    }
+
+    /// <summary>What the key holds, checking that it holds one kind only; null when it holds nothing.</summary>
+    private static Held? Read(PreferenceStore store, string key, string context)
+    {
+        var found = new List<Held>();
+        var i = store.GetInt(key, int.MinValue);
+        if (i != int.MinValue) found.Add(new Held("int", i.ToString(CultureInfo.InvariantCulture)));
+        var f = store.GetFloat(key, float.NaN);
+        if (!float.IsNaN(f)) found.Add(new Held("float", BitConverter.SingleToInt32Bits(f).ToString(CultureInfo.InvariantCulture)));
+        var s = store.GetString(key, "\0none");
+        if (s != "\0none") found.Add(new Held("string", s));
+        Assert.True(found.Count <= 1, $"\"{key}\" holds {found.Count} kinds ({context})");
+        return found.SingleOrDefault();
+    }
+
+    /// <summary>
+    /// Starts the child on the profile, waits until it has opened it (or acknowledged
+    /// <paramref name="killAfter"/> writes), spins a little longer and kills it. Every line it wrote.
+    /// </summary>
+    private static async Task<List<string>> RunAndKill(string path, int run, int killAfter, int spin)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { ChildPath(), path, run.ToString(CultureInfo.InvariantCulture), MaxWritesPerRun.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(arg);
+
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var lines = new List<string>();
+        try
+        {
+            using var timeout = new CancellationTokenSource(Patience);
+            var acks = 0;
+            var reached = false;
+            while (!reached)
+            {
+                var line = await child.StandardOutput.ReadLineAsync(timeout.Token)
+                    ?? throw new InvalidOperationException($"the writer stopped by itself: {await errors}");
+                lines.Add(line);
+                reached = killAfter < 0
+                    ? line == "opening"
+                    : (line == "ready" && killAfter == 0) || (line == "ack" && ++acks == killAfter);
+            }
+            Thread.SpinWait(spin);
+        }
+        finally
+        {
+            child.Kill();
+            await child.WaitForExitAsync(new CancellationTokenSource(Patience).Token);
+        }
+        string? rest;
+        while ((rest = await child.StandardOutput.ReadLineAsync()) != null) lines.Add(rest);
+        return lines;
+    }
+
+    private static string ChildPath() =>
+        typeof(ProfileCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "StoreCrashChild").Value!;
+
+    private sealed record Held(string Kind, string Value)
+    {
+        public override string ToString() => $"{Kind} {Value}";
+    }
+
+    private sealed record Write(string Key, Held Value)
+    {
+        // "begin <kind> <key> <value>", the value running to the end of the line.
+        public static Write Parse(string line)
+        {
+            var parts = line.Split(' ', 4);
+            return new Write(parts[2], new Held(parts[1], parts[3]));
+        }
+    }
+}
