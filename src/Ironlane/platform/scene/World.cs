@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Network;
 
 namespace Ironlane.Platform.Scene;
 
@@ -31,6 +32,7 @@ public sealed class World
         Scheduler = new Scheduler(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
+        Network = new NetworkService(this);
     }
 
     public GameTime Time { get; } = new();
@@ -40,6 +42,9 @@ public sealed class World
     public SceneManager Scenes { get; }
     public GameLog Log { get; } = new();
     public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
+
+    /// <summary>Rooms and match messages; offline until a room server is configured on it.</summary>
+    public NetworkService Network { get; }
 
     /// <summary>The input of the current frame.</summary>
     public InputSnapshot Input { get; private set; } = InputSnapshot.Empty;
@@ -65,6 +70,7 @@ public sealed class World
         Time.Advance(deltaSeconds);
         Input = input ?? InputSnapshot.Empty;
         while (arrived.TryDequeue(out var action)) Guard(null, "event", action);
+        Network.BeginFrame();
 
         RunStarts();
         for (var i = 0; i < updaters.Count; i++)
