@@ -32,7 +32,11 @@ public sealed class NetworkService : IRoomEvents
         this.world = world;
         offline = new OfflineRoomConnection(this);
         views = new ViewRegistry(world.Log);
+        ConnectToServer = (events, server) => new OnlineRoomConnection(world, events, server);
     }
+
+    /// <summary>Opens the connection to a room server; tests put a stand-in server here.</summary>
+    internal Func<IRoomEvents, Uri, IRoomConnection> ConnectToServer { get; set; }
 
     /// <summary>The room server to connect to; with none, connecting fails and only offline mode plays.</summary>
     public Uri? ServerAddress { get; set; }
@@ -125,7 +129,7 @@ public sealed class NetworkService : IRoomEvents
             ((IRoomEvents)this).ConnectionFailed("no room server is configured");
             return;
         }
-        connection = new OnlineRoomConnection(world, this, ServerAddress);
+        connection = ConnectToServer(this, ServerAddress);
         connection.Connect(gameVersion);
     }
 
