@@ -15,6 +15,9 @@ public static class RefusalReasons
     /// <summary>The client read its messages too slowly and its queue on the server overflowed.</summary>
     public const string TooSlow = "too slow to read";
 
+    /// <summary>The client's room holds as many buffered messages or networked objects as a room may.</summary>
+    public const string RoomLimitReached = "room limit reached";
+
     /// <summary>A request came before a successful <see cref="IRoomHub.Connect"/>.</summary>
     public const string NotConnected = "connect first";
 
