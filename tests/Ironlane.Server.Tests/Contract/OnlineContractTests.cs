@@ -3,14 +3,24 @@ using Ironlane.Tests.Network;
 namespace Ironlane.Server.Tests.Contract;
 
 /// <summary>The network contract kept by the online client against the real room server.</summary>
-public sealed class OnlineContractTests(RoomServerFixture server) : NetworkContract, IClassFixture<RoomServerFixture>
+public sealed class OnlineContractTests(RoomServerFixture servers) : RoomServerContract, IClassFixture<RoomServerFixture>
 {
-    protected override ContractClient Connect(string name)
+    private readonly List<RelayCutter> cutters = new();
+
+    protected override Uri Server => servers.Address;
+
+    protected override Uri ServerForUsers(int users) => servers.ForUsers(users);
+
+    protected override IConnectionCutter NewCutter()
     {
-        var client = NewClient(name);
-        client.Network.ServerAddress = server.Address;
-        client.Network.Connect("2");
-        RunUntil(() => client.Network.IsConnected, $"{name} is connected");
-        return client;
+        var cutter = new RelayCutter(servers.Address);
+        cutters.Add(cutter);
+        return cutter;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        foreach (var cutter in cutters) cutter.DisposeAsync().AsTask().Wait();
     }
 }

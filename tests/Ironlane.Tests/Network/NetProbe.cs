@@ -33,7 +33,7 @@ public sealed class NetProbe : Component, INetworkCallbacks
     public void OnConnectedToServer() => journal.Add("connected");
     public void OnConnectionFailed(string reason) => journal.Add($"connection failed: {reason}");
     public void OnUserLimitReached() => journal.Add("user limit reached");
-    public void OnDisconnected(string reason) => journal.Add("disconnected");
+    public void OnDisconnected(string reason) => journal.Add($"disconnected: {reason}");
     public void OnJoinedLobby() => journal.Add("joined lobby");
     public void OnJoinedRoom() => journal.Add("joined room");
     public void OnRandomJoinFailed(string reason) => journal.Add($"random join failed: {reason}");

@@ -169,6 +169,6 @@ public abstract class NetworkContract : IDisposable
         host.Network.Disconnect();
 
         Assert.False(host.Network.IsConnected || host.Network.InRoom || host.Network.OfflineMode);
-        Assert.Equal("disconnected", host.Board.journal.Last());
+        Assert.Equal("disconnected: disconnected by this client", host.Board.journal.Last());
     }
 }

@@ -152,7 +152,7 @@ public sealed class OfflineServiceTests : IDisposable
         world.Network.Disconnect();
 
         Assert.False(world.Network.OfflineMode || world.Network.InRoom || world.Network.IsConnected);
-        Assert.Equal(["joined room", "disconnected"], world.Probe("Board").journal);
+        Assert.Equal(["joined room", "disconnected: disconnected by this client"], world.Probe("Board").journal);
         world.View("Board").Send("Count", DeliveryGroup.ToAll, 1);
         Assert.Empty(world.Probe("Board").Messages);
         Assert.Contains(log, line => line.Contains("not sent: this client is not in a room"));

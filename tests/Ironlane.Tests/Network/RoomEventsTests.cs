@@ -152,7 +152,7 @@ public sealed class RoomEventsTests : IDisposable
 
         Assert.Equal(["Connect 2", "Note ToAll", "CloseRoom", "LeaveRoom", "Disconnect"], server.Requests);
         Assert.False(world.Network.IsConnected || world.Network.InRoom);
-        Assert.Equal("disconnected", world.Probe("Board").journal.Last());
+        Assert.Equal("disconnected: disconnected by this client", world.Probe("Board").journal.Last());
 
         // The hung-up connection's late answers change nothing.
         server.Answer(e => e.Connected());
@@ -161,7 +161,7 @@ public sealed class RoomEventsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("lost", "disconnected")]
+    [InlineData("lost", "disconnected: timed out")]
     [InlineData("limit", "user limit reached")]
     [InlineData("failed", "connection failed: refused")]
     public void A_connection_the_server_ends_leaves_no_room_behind(string how, string heard)
