@@ -39,8 +39,8 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
     public void Closed(Session session)
     {
         sessions.TryRemove(session.ConnectionId, out _);
-        LeaveRoom(session, tell: false);
         if (session.GameVersion != null) Interlocked.Decrement(ref users);
+        LeaveRoom(session, tell: false);
         session.Outbox.Close();
     }
 

@@ -99,6 +99,8 @@ internal sealed class TestClient : IAsyncDisposable
             ViewId = viewId, Method = method, Group = group, Target = target, Arguments = WireValues.FromAll(args),
         });
 
+    public Task SendStates(params WireState[] states) => Call("SendStates", [states]);
+
     /// <summary>Waits for the first call of that name not waited for before, and takes it.</summary>
     public async Task<Heard> Wait(string name, Func<Heard, bool>? where = null)
     {

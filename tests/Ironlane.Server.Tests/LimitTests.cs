@@ -1,0 +1,136 @@
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Network.Wire;
+using Ironlane.Server.Tests.Support;
+
+namespace Ironlane.Server.Tests;
+
+/// <summary>A client that breaks a limit is let go with a reason, and everyone else is still served.</summary>
+public sealed class LimitTests
+{
+    private static async Task<(TestClient Offender, TestClient Other)> Pair(TestServer server)
+    {
+        var other = await server.Connect();
+        var offender = await server.Connect();
+        var room = await other.Create();
+        await offender.Join(room.Name);
+        return (offender, other);
+    }
+
+    private static async Task StillServed(TestClient other, TestServer server)
+    {
+        await other.Wait("PlayerLeft");
+        await using var newcomer = await server.Connect();
+        await newcomer.Join(other.All("JoinedRoom")[0].Arg<WireRoom>().Name);
+        await newcomer.Send("Hello", DeliveryGroup.ToAll);
+        await other.Wait("MessageArrived", h => h.Arg<WireMatchMessage>().Method == "Hello");
+    }
+
+    private static readonly Dictionary<string, Func<TestClient, Task>> Oversized = new()
+    {
+        ["a long string argument"] = c => c.Send("Info", DeliveryGroup.ToAll, args: new string('x', 300)),
+        ["too many arguments"] = c => c.Send("Info", DeliveryGroup.ToAll, args: Enumerable.Range(0, 17).Cast<object?>().ToArray()),
+        ["a long method name"] = c => c.Send(new string('m', 65), DeliveryGroup.ToAll),
+        ["too many state updates"] = c => c.SendStates(Enumerable.Range(0, 513).Select(i => new WireState { ViewId = i }).ToArray()),
+    };
+
+    [Theory]
+    [InlineData("a long string argument")]
+    [InlineData("too many arguments")]
+    [InlineData("a long method name")]
+    [InlineData("too many state updates")]
+    public async Task A_message_over_a_cap_ends_the_connection_with_a_reason(string what)
+    {
+        await using var server = await TestServer.Start();
+        var (offender, other) = await Pair(server);
+        await Oversized[what](offender);
+        Assert.True(RefusalReasons.MessageTooLarge == (await offender.Wait("Refused")).Arg<string>(), what);
+        await offender.Closed;
+        await StillServed(other, server);
+        Assert.DoesNotContain(other.All("MessageArrived"), h => h.Arg<WireMatchMessage>().Method != "Hello");
+    }
+
+    [Fact]
+    public async Task A_message_larger_than_the_server_takes_ends_the_connection()
+    {
+        await using var server = await TestServer.Start("--Rooms:MaxMessageBytes=4096");
+        var (offender, other) = await Pair(server);
+        var huge = new WireMatchMessage { Method = "Info", Arguments = [WireValues.From(new string('x', 5000))] };
+        await offender.Post("SendMessage", huge);
+        Assert.NotNull(await offender.Closed);
+        await StillServed(other, server);
+    }
+
+    [Fact]
+    public async Task A_flooding_client_is_let_go_and_the_game_rate_is_not()
+    {
+        await using var server = await TestServer.Start();
+        var (offender, other) = await Pair(server);
+        for (var i = 0; i < 30; i++) await other.Send("Steady", DeliveryGroup.ToAll, args: i);
+        for (var i = 0; i < 400 && !offender.Closed.IsCompleted; i++) await offender.Send("Flood", DeliveryGroup.ToAll);
+        Assert.Equal(RefusalReasons.TooManyMessages, (await offender.Wait("Refused")).Arg<string>());
+        await offender.Closed;
+        await StillServed(other, server);
+        Assert.Empty(other.All("Refused"));
+    }
+
+    [Theory]
+    [InlineData("CreateRoom")]
+    [InlineData("JoinRoom")]
+    public async Task A_request_before_connecting_ends_the_connection(string method)
+    {
+        await using var server = await TestServer.Start();
+        await using var client = await TestClient.Open(server.Address);
+        object request = method == "CreateRoom" ? new CreateRoomRequest() : "room";
+        await client.Post(method, request);
+        Assert.Equal(RefusalReasons.NotConnected, (await client.Wait("Refused")).Arg<string>());
+        await client.Closed;
+    }
+
+    [Theory]
+    [InlineData("", RefusalReasons.BadVersion)]
+    [InlineData("123456789012345678901234567890123", RefusalReasons.BadVersion)]
+    public async Task A_bad_game_version_ends_the_connection(string version, string reason)
+    {
+        await using var server = await TestServer.Start();
+        await using var client = await TestClient.Open(server.Address);
+        await client.Post("Connect", version);
+        Assert.Equal(reason, (await client.Wait("Refused")).Arg<string>());
+        await client.Closed;
+    }
+
+    [Fact]
+    public async Task Room_names_and_property_counts_are_capped()
+    {
+        await using var server = await TestServer.Start();
+        await using var longName = await server.Connect();
+        await longName.Post("CreateRoom", new CreateRoomRequest { Name = new string('r', 65) });
+        Assert.Equal(RefusalReasons.MessageTooLarge, (await longName.Wait("Refused")).Arg<string>());
+        await using var manyProperties = await server.Connect();
+        var properties = Enumerable.Range(0, 17).ToDictionary(i => $"P{i}", i => i);
+        await manyProperties.Post("CreateRoom", new CreateRoomRequest { Properties = properties });
+        Assert.Equal(RefusalReasons.MessageTooLarge, (await manyProperties.Wait("Refused")).Arg<string>());
+        await using var fine = await server.Connect();
+        Assert.Equal(16, (await fine.Create(size: 0)).MaxPlayers);
+    }
+
+    [Fact]
+    public async Task Over_the_user_limit_a_client_hears_user_limit_reached_and_a_freed_place_is_taken_again()
+    {
+        await using var server = await TestServer.Start("--Rooms:MaxUsers=2");
+        await using var first = await server.Connect();
+        await using var second = await server.Connect();
+        await using var third = await TestClient.Open(server.Address);
+        await third.Post("Connect", "2");
+        await third.Wait("UserLimitReached");
+        await third.Closed;
+        Assert.Equal(0, third.Count("Connected"));
+
+        var room = await first.Create();
+        await second.Join(room.Name);
+        await first.Stop();
+        await second.Wait("PlayerLeft");
+        await using var fourth = await TestClient.Open(server.Address);
+        await fourth.Call("Connect", "2");
+        await fourth.Wait("Connected");
+    }
+}
