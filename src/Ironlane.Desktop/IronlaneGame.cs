@@ -23,6 +23,7 @@ public sealed class IronlaneGame : Game
     private readonly byte[] fontData;
     private readonly IAudioBackend audio;
     private readonly Action<LogLevel, string> log;
+    private readonly Uri server;
     private readonly MouseKeyboardInput input = new();
     private readonly DrawList drawList = new();
     private GameSession? session;
@@ -31,9 +32,10 @@ public sealed class IronlaneGame : Game
     private bool applyingSize;
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
 
-    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, bool fullScreen = false)
+    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, Uri server, bool fullScreen = false)
     {
         this.contentRoot = contentRoot;
+        this.server = server;
         this.fontData = fontData;
         this.audio = audio;
         this.log = log;
@@ -62,6 +64,7 @@ public sealed class IronlaneGame : Game
         renderer = new DrawListRenderer(GraphicsDevice, fontData);
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
         session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true);
+        session.World.Network.ServerAddress = server;
     }
 
     protected override void Update(GameTime gameTime)

@@ -6,11 +6,21 @@ const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
 
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--server http://HOST:PORT/]";
+
 var fullScreen = false;
-foreach (var arg in args)
+// The room server's own default address: this machine, so two windows here meet with no set-up.
+var server = new Uri("http://127.0.0.1:5280/");
+for (var i = 0; i < args.Length; i++)
 {
-    if (arg == "--fullscreen") { fullScreen = true; continue; }
-    Console.Error.WriteLine($"Unknown argument \"{arg}\". Usage: Ironlane.Desktop [--fullscreen]");
+    if (args[i] == "--fullscreen") { fullScreen = true; continue; }
+    if (args[i] == "--server" && i + 1 < args.Length && Uri.TryCreate(args[i + 1], UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+    {
+        server = address;
+        i++;
+        continue;
+    }
+    Console.Error.WriteLine($"Unknown argument \"{args[i]}\". {Usage}");
     return ExitUsage;
 }
 
@@ -38,10 +48,12 @@ catch (FontNotFoundException e)
 try
 {
     Log(LogLevel.Info, "Ironlane starting");
+    var embedded = Task.Run(() => EmbeddedRoomServer.StartIfAbsent(server, Log));
     var audio = new MonoGameAudioBackend();
-    using var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, fullScreen);
-    game.Run();
+    using (var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, server, fullScreen))
+        game.Run();
     audio.Dispose();
+    if (await embedded is { } rooms) await rooms.DisposeAsync();
     Log(LogLevel.Info, "Ironlane closed");
     return 0;
 }
