@@ -328,6 +328,25 @@ public abstract class RoomServerContract : NetworkContract
     }
 
     [Fact]
+    public void Connecting_where_no_server_answers_fails_and_leaves_the_client_free_to_try_again()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var nobody = new Uri($"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}/");
+        listener.Stop();
+        var client = NewClient("hopeful");
+        client.Network.ServerAddress = nobody;
+
+        client.Network.Connect("2");
+        RunUntil(() => client.Board.journal.Any(e => e.StartsWith("connection failed")), "the attempt fails");
+        Assert.False(client.Network.IsConnected);
+
+        client.Network.ServerAddress = Server;
+        client.Network.Connect("2");
+        RunUntil(() => client.Network.IsConnected, "the second attempt connects");
+    }
+
+    [Fact]
     public void A_player_over_the_user_limit_is_told_so_and_a_freed_place_can_be_taken()
     {
         var server = ServerForUsers(2);

@@ -80,12 +80,14 @@ public sealed class StateStreamTests : IDisposable
         Assert.Equal(2, log.Count(line => line.StartsWith("Warning") && line.Contains("State update for Crate dropped")));
     }
 
-    [Fact]
-    public void A_controller_ignores_updates_for_its_own_objects()
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    public void Updates_from_anyone_but_the_controller_are_ignored(int local, int sender)
     {
-        var (world, server, crate) = RoomWithCrate(local: 1, master: 1);
+        var (world, server, crate) = RoomWithCrate(local, master: 1, players: 3);
 
-        server.Answer(e => e.StateArrived(1000, 2, [Vector3.One, Quaternion.Identity]));
+        server.Answer(e => e.StateArrived(1000, sender, [Vector3.One, Quaternion.Identity]));
         world.Step(Frame);
 
         Assert.Empty(crate.received);

@@ -391,10 +391,12 @@ public sealed class NetworkService : IRoomEvents
         if (updates.Count > 0) outbound.Add(c => c.SendStates(updates));
     }
 
-    private void ReadState(int viewId, IReadOnlyList<object> values)
+    /// <summary>Applies an update from the object's controller; one from anyone else (a master that has just handed over) is stale.</summary>
+    private void ReadState(int viewId, int sender, IReadOnlyList<object> values)
     {
         var view = views.Find(viewId);
         if (view == null || Controls(view)) return;
+        if (sender != (view.IsRoomObject ? masterActor : view.OwnerActorNumber)) return;
         var stream = StateStream.ForReading(values);
         StateStreamException? malformed = null;
         foreach (var observer in view.GameObject.GetComponents<IStateStreamObserver>())
@@ -534,7 +536,7 @@ public sealed class NetworkService : IRoomEvents
         if (views.Find(viewId) is { } view) view.OwnerActorNumber = actorNumber;
     });
 
-    void IRoomEvents.StateArrived(int viewId, int sender, IReadOnlyList<object> values) => InRoomArrive(() => ReadState(viewId, values));
+    void IRoomEvents.StateArrived(int viewId, int sender, IReadOnlyList<object> values) => InRoomArrive(() => ReadState(viewId, sender, values));
 
     /// <summary>Applies a room event in order, unless this client has left the room by then.</summary>
     private void InRoomArrive(Action apply) => inbound.Arrive(() =>

@@ -18,6 +18,9 @@ internal sealed class OnlineRoomConnection : IRoomConnection
 {
     private static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(2);
 
+    /// <summary>How long the server may take to accept the connection before the attempt counts as failed.</summary>
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
+
     private readonly World world;
     private readonly IRoomEvents events;
     private readonly HubConnection hub;
@@ -134,11 +137,14 @@ internal sealed class OnlineRoomConnection : IRoomConnection
     {
         try
         {
-            await hub.StartAsync(stopping.Token);
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
+            timeout.CancelAfter(ConnectTimeout);
+            await hub.StartAsync(timeout.Token);
         }
         catch (Exception e)
         {
-            Post(() => events.ConnectionFailed(e.Message));
+            var reason = e is OperationCanceledException ? $"no answer within {ConnectTimeout.TotalSeconds} s" : e.Message;
+            Post(() => events.ConnectionFailed(reason));
             await hub.DisposeAsync();
             return;
         }
