@@ -21,6 +21,9 @@ public sealed class RoomServerOptions
 
     public int MaxGameVersionLength { get; set; } = 32;
 
+    /// <summary>Seconds a new connection has to say its game version before it is let go.</summary>
+    public double ConnectWithinSeconds { get; set; } = 10;
+
     /// <summary>Most custom properties of a room.</summary>
     public int MaxProperties { get; set; } = 16;
 

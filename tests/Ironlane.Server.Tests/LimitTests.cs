@@ -86,6 +86,18 @@ public sealed class LimitTests
         await client.Closed;
     }
 
+    [Fact]
+    public async Task A_connection_that_never_says_its_version_is_let_go()
+    {
+        await using var server = await TestServer.Start("--Rooms:ConnectWithinSeconds=0.2");
+        await using var idle = await TestClient.Open(server.Address);
+        Assert.Equal(RefusalReasons.NotConnected, (await idle.Wait("Refused")).Arg<string>());
+        await idle.Closed;
+        await using var prompt = await server.Connect();
+        await Task.Delay(400);
+        Assert.Empty(prompt.All("Refused"));
+    }
+
     [Theory]
     [InlineData("", RefusalReasons.BadVersion)]
     [InlineData("123456789012345678901234567890123", RefusalReasons.BadVersion)]

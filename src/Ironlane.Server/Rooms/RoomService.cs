@@ -28,7 +28,15 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
     {
         var session = new Session(context, limits, clock);
         sessions[session.ConnectionId] = session;
+        _ = ExpectConnect(session);
         return session;
+    }
+
+    // Only connected players count against the user limit, so a connection may not linger unconnected.
+    private async Task ExpectConnect(Session session)
+    {
+        await Task.Delay(TimeSpan.FromSeconds(limits.ConnectWithinSeconds), clock);
+        if (session.GameVersion == null) Refuse(session, RefusalReasons.NotConnected, "no game version in time");
     }
 
     public Session? Find(string connectionId) => sessions.GetValueOrDefault(connectionId);
