@@ -87,6 +87,46 @@ public sealed class LimitTests
     }
 
     [Fact]
+    public async Task A_room_keeps_a_bounded_number_of_buffered_messages_and_objects()
+    {
+        await using var server = await TestServer.Start("--Rooms:MaxBufferedMessages=3", "--Rooms:MaxObjectsPerRoom=2");
+        var (buffering, other) = await Pair(server);
+        for (var i = 0; i < 4; i++) await buffering.Send("Info", DeliveryGroup.ToAllBuffered, args: i);
+        Assert.Equal(RefusalReasons.RoomLimitReached, (await buffering.Wait("Refused")).Arg<string>());
+        await StillServed(other, server);
+
+        await using var creator = await server.Connect();
+        await creator.Create();
+        var unit = new CreateObjectRequest
+        {
+            ResourceName = "soldier", Position = new() { Kind = WireValueKind.Vector3 }, Rotation = new() { Kind = WireValueKind.Quaternion }, RoomOwned = true,
+        };
+        for (var i = 0; i < 3; i++) await creator.Post("CreateObject", unit);
+        Assert.Equal(RefusalReasons.RoomLimitReached, (await creator.Wait("Refused")).Arg<string>());
+        Assert.Equal(2, creator.Count("ObjectCreated"));
+    }
+
+    [Fact]
+    public async Task A_client_that_stops_reading_is_cut_off_without_holding_up_its_room()
+    {
+        await using var server = await TestServer.Start(
+            "--Rooms:MaxQueuedPerClient=50", "--Rooms:MaxStringLength=4000", "--Rooms:MessagesPerSecond=100000", "--Rooms:MessageBurst=100000");
+        await using var relay = new TcpRelay(server.Address);
+        await using var sender = await server.Connect();
+        await using var frozen = await server.Connect(through: relay.Address);
+        var room = await sender.Create();
+        await frozen.Join(room.Name);
+        relay.Freeze();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var bulk = new string('x', 4000);
+        for (var i = 0; i < 2000 && sender.Count("PlayerLeft") == 0; i++) await sender.Send("Bulk", DeliveryGroup.ToAll, args: bulk);
+        await sender.Wait("PlayerLeft");
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, RoomProtocol.Timeout.TotalSeconds - 1);
+        await sender.Send("After", DeliveryGroup.ToAllViaServer);
+        await sender.Wait("MessageArrived", h => h.Arg<WireMatchMessage>().Method == "After");
+    }
+
+    [Fact]
     public async Task A_connection_that_never_says_its_version_is_let_go()
     {
         await using var server = await TestServer.Start("--Rooms:ConnectWithinSeconds=0.2");

@@ -46,8 +46,11 @@ internal sealed class Room
 
     public bool IsOpen { get; private set; } = true;
 
+    // Read without the lock by the directory when a name is asked for again.
+    private volatile bool gone;
+
     /// <summary>Set when the last player left; a gone room takes nobody.</summary>
-    public bool IsGone { get; private set; }
+    public bool IsGone => gone;
 
     public int PlayerCount => players.Count;
 
@@ -89,7 +92,7 @@ internal sealed class Room
         if (players.Count == 0)
         {
             master = null;
-            IsGone = true;
+            gone = true;
             return 0;
         }
         foreach (var viewId in objects.OwnedBy(leaver.Actor)) RemoveObject(viewId);

@@ -26,7 +26,7 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
 
     public Session Open(HubCallerContext context)
     {
-        var session = new Session(context, limits, clock);
+        var session = new Session(context, limits, clock, s => LogTooSlow(s, limits.MaxQueuedPerClient));
         sessions[session.ConnectionId] = session;
         _ = ExpectConnect(session);
         return session;
@@ -256,6 +256,9 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
 
     [LoggerMessage(LogLevel.Warning, "Connection {Connection} refused ({Reason}): {Detail}")]
     private partial void LogRefused(Session connection, string reason, string detail);
+
+    [LoggerMessage(LogLevel.Warning, "Connection {Connection} cut off: it left {Queued} messages unread")]
+    private partial void LogTooSlow(Session connection, int queued);
 
     [LoggerMessage(LogLevel.Information, "Connection {Connection} gave a lobby filter outside the grammar: {Problem}")]
     private partial void LogFilterRefused(Session connection, string problem);

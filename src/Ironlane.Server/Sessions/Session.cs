@@ -8,11 +8,14 @@ namespace Ironlane.Server.Sessions;
 internal sealed class Session
 {
     private readonly HubCallerContext context;
+    private readonly Action<Session> overflowed;
     private int ending;
 
-    public Session(HubCallerContext context, RoomServerOptions options, TimeProvider clock)
+    /// <param name="overflowed">Told once when the client is cut off for reading too slowly.</param>
+    public Session(HubCallerContext context, RoomServerOptions options, TimeProvider clock, Action<Session> overflowed)
     {
         this.context = context;
+        this.overflowed = overflowed;
         Outbox = new Outbox(options.MaxQueuedPerClient);
         Rate = new RequestRate(options.MessagesPerSecond, options.MessageBurst, clock);
     }
@@ -34,10 +37,17 @@ internal sealed class Session
     /// <summary>True once the server has decided to let this client go: nothing it asks is served any more.</summary>
     public bool IsEnding => Volatile.Read(ref ending) != 0;
 
-    /// <summary>Queues a send; a client whose queue overflows is cut off at once.</summary>
+    /// <summary>
+    /// Queues a send. A client whose queue overflows is cut off at once: a reason would wait behind
+    /// everything it has not read.
+    /// </summary>
     public void Send(Func<IRoomClient, Task> send)
     {
-        if (!Outbox.Post(send)) Abort();
+        if (Outbox.Post(send)) return;
+        var first = Interlocked.Exchange(ref ending, 1) == 0;
+        Outbox.Close();
+        context.Abort();
+        if (first) overflowed(this);
     }
 
     /// <summary>
@@ -55,13 +65,6 @@ internal sealed class Session
             context.Abort();
         Outbox.Close();
         return true;
-    }
-
-    private void Abort()
-    {
-        Interlocked.Exchange(ref ending, 1);
-        Outbox.Close();
-        context.Abort();
     }
 
     public override string ToString() => ConnectionId;
