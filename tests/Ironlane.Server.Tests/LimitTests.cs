@@ -127,6 +127,21 @@ public sealed class LimitTests
     }
 
     [Fact]
+    public async Task A_malformed_request_fails_with_an_error_and_the_connection_stays()
+    {
+        await using var server = await TestServer.Start();
+        var (client, other) = await Pair(server);
+        var unknownGroup = new WireMatchMessage { Method = "Damage", Group = (DeliveryGroup)9 };
+        var error = await Assert.ThrowsAsync<Microsoft.AspNetCore.SignalR.HubException>(() => client.Call("SendMessage", unknownGroup));
+        Assert.Contains(FailureReasons.BadRequest, error.Message);
+        var noPosition = new CreateObjectRequest { ResourceName = "soldier", Position = new() { Kind = WireValueKind.Int } };
+        await Assert.ThrowsAsync<Microsoft.AspNetCore.SignalR.HubException>(() => client.Call("CreateObject", noPosition));
+        await client.Send("Fine", DeliveryGroup.ToAll);
+        await other.Wait("MessageArrived");
+        Assert.Empty(client.All("Refused"));
+    }
+
+    [Fact]
     public async Task A_connection_that_never_says_its_version_is_let_go()
     {
         await using var server = await TestServer.Start("--Rooms:ConnectWithinSeconds=0.2");
