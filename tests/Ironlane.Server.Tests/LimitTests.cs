@@ -134,6 +134,8 @@ public sealed class LimitTests
         var unknownGroup = new WireMatchMessage { Method = "Damage", Group = (DeliveryGroup)9 };
         var error = await Assert.ThrowsAsync<Microsoft.AspNetCore.SignalR.HubException>(() => client.Call("SendMessage", unknownGroup));
         Assert.Contains(FailureReasons.BadRequest, error.Message);
+        var unknownKind = new WireMatchMessage { Method = "Damage", Arguments = [new WireValue { Kind = (WireValueKind)40 }] };
+        await Assert.ThrowsAsync<Microsoft.AspNetCore.SignalR.HubException>(() => client.Call("SendMessage", unknownKind));
         var noPosition = new CreateObjectRequest { ResourceName = "soldier", Position = new() { Kind = WireValueKind.Int } };
         await Assert.ThrowsAsync<Microsoft.AspNetCore.SignalR.HubException>(() => client.Call("CreateObject", noPosition));
         await client.Send("Fine", DeliveryGroup.ToAll);

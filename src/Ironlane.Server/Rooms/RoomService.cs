@@ -20,8 +20,6 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
     private readonly RoomDirectory directory = new();
     private int users;
 
-    public int Users => Volatile.Read(ref users);
-
     public int Rooms => directory.Count;
 
     public Session Open(HubCallerContext context)
@@ -167,7 +165,7 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
 
     public void Send(Session session, WireMatchMessage message)
     {
-        Require(message is { Method: not null, Arguments: not null }, "no method or arguments");
+        Require(message is { Method: not null, Arguments: not null } && Whole(message.Arguments), "no method or a missing or unknown argument");
         Require(Enum.IsDefined(message.Group), $"unknown delivery group {(int)message.Group}");
         if (OverCap(session, caps.Message(message))) return;
         InRoom(session, room =>
@@ -179,7 +177,7 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
 
     public void CreateObject(Session session, CreateObjectRequest request)
     {
-        Require(request is { ResourceName: not null, Data: not null }, "no resource name or data");
+        Require(request is { ResourceName: not null, Data: not null } && Whole(request.Data), "no resource name, or a missing or unknown value in the data");
         Require(request.Position?.Kind == WireValueKind.Vector3 && request.Rotation?.Kind == WireValueKind.Quaternion,
             "position must be a vector and rotation a quaternion");
         if (OverCap(session, caps.Object(request))) return;
@@ -198,7 +196,7 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
 
     public void SendStates(Session session, WireState[] states)
     {
-        Require(states != null && states.All(s => s is { Values: not null }), "no states");
+        Require(states != null && states.All(s => s is { Values: not null } && Whole(s.Values)), "a missing state or a missing or unknown value");
         if (OverCap(session, caps.States(states!))) return;
         InRoom(session, room => room.RelayStates(session, states!));
     }
@@ -242,6 +240,9 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
 
     private static void Fail(Session session, string reason, Func<IRoomClient, Func<string, Task>> handler) =>
         session.Send(c => handler(c)(reason));
+
+    // Clients read every value they are sent, so the server relays only values they can read.
+    private static bool Whole(WireValue[] values) => values.All(v => v != null && Enum.IsDefined(v.Kind));
 
     private static void Require(bool holds, string problem)
     {
