@@ -18,6 +18,9 @@ internal sealed class OnlineRoomConnection : IRoomConnection
 {
     private static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(2);
 
+    /// <summary>How long a closed connection's last messages get to arrive before the close is told.</summary>
+    private static readonly TimeSpan LastWordGrace = TimeSpan.FromMilliseconds(250);
+
     /// <summary>How long the server may take to accept the connection before the attempt counts as failed.</summary>
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
 
@@ -181,16 +184,18 @@ internal sealed class OnlineRoomConnection : IRoomConnection
         }
     }
 
-    private Task OnClosed(Exception? error)
+    private async Task OnClosed(Exception? error)
     {
         stopping.Cancel();
+        // The client library hands over the messages that came just before the close on a loop of
+        // its own, which may still be at work; the server's last word (such as the user limit) comes first.
+        await Task.Delay(LastWordGrace);
         if (!limitReached)
         {
             var reason = refusal ?? error?.Message ?? "the server closed the connection";
             if (accepted) Post(() => events.Disconnected(reason));
             else Post(() => events.ConnectionFailed(reason));
         }
-        return Task.CompletedTask;
     }
 
     /// <summary>Hands a report to the frame thread, unless the game has hung up by then.</summary>
