@@ -136,6 +136,23 @@ public abstract class RoomServerContract : NetworkContract
         Assert.Empty(Notes(clients[1]));
     }
 
+    [Fact]
+    public void The_master_role_can_be_handed_to_the_next_player_by_the_master_or_by_that_player()
+    {
+        var clients = Room("host", "second", "third");
+        var (host, second, third) = (clients[0], clients[1], clients[2]);
+
+        host.Network.SetMasterClient(host.Network.NextPlayer(host.Network.MasterClient!)!);
+        host.Network.Flush();
+        RunUntil(() => clients.All(c => c.Network.MasterClient?.ActorNumber == second.Network.LocalPlayer!.ActorNumber), "the second player is master everywhere");
+        third.Network.SetMasterClient(third.Network.LocalPlayer!);
+        third.Network.Flush();
+        RunUntil(() => clients.All(c => c.Network.MasterClient?.ActorNumber == third.Network.LocalPlayer!.ActorNumber), "the third player is master everywhere");
+
+        Assert.True(third.Network.IsMasterClient);
+        Assert.False(host.Network.IsMasterClient || second.Network.IsMasterClient);
+    }
+
     [Theory]
     [InlineData("leaves")]
     [InlineData("is killed")]
