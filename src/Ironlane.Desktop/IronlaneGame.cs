@@ -27,6 +27,7 @@ public sealed class IronlaneGame : Game
     private readonly Action<LogLevel, string> log;
     private readonly string? firstScene;
     private readonly PreferenceStore profile;
+    private readonly Uri server;
     private readonly MouseKeyboardInput input = new();
     private readonly DrawList drawList = new();
     private GameSession? session;
@@ -36,10 +37,11 @@ public sealed class IronlaneGame : Game
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
 
     /// <param name="firstScene">A scene to open instead of the game's first one (a developer scene).</param>
-    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, PreferenceStore profile, bool fullScreen = false, string? firstScene = null)
+    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, PreferenceStore profile, Uri server, bool fullScreen = false, string? firstScene = null)
     {
         this.firstScene = firstScene;
         this.contentRoot = contentRoot;
+        this.server = server;
         this.fontData = fontData;
         this.audio = audio;
         this.log = log;
@@ -69,6 +71,7 @@ public sealed class IronlaneGame : Game
         renderer = new DrawListRenderer(GraphicsDevice, fontData);
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
         session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
+        session.World.Network.ServerAddress = server;
         Text.UseMeasurer(session.World, renderer.TextMeasurer);
     }
 

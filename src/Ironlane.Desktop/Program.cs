@@ -7,11 +7,13 @@ const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
 const int ExitNoProfile = 4;
-const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--profile-dir DIR] [--scene NAME]";
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--profile-dir DIR] [--server http://HOST:PORT/] [--scene NAME]";
 
 var fullScreen = false;
 string? firstScene = null;
 string? profileDirectory = null;
+// The room server's own default address: this machine, so two windows here meet with no set-up.
+var server = new Uri("http://127.0.0.1:5280/");
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--fullscreen") { fullScreen = true; continue; }
@@ -19,7 +21,13 @@ for (var i = 0; i < args.Length; i++)
     if (args[i] == "--scene" && i + 1 < args.Length) { firstScene = args[++i]; continue; }
     // A folder of its own for the profile and the log, so two copies can play side by side.
     if (args[i] == "--profile-dir" && i + 1 < args.Length) { profileDirectory = Path.GetFullPath(args[++i]); continue; }
-    Console.Error.WriteLine(args[i] is "--profile-dir" or "--scene" ? $"{args[i]} needs a value. {Usage}" : $"Unknown argument \"{args[i]}\". {Usage}");
+    if (args[i] == "--server" && i + 1 < args.Length && Uri.TryCreate(args[i + 1], UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+    {
+        server = address;
+        i++;
+        continue;
+    }
+    Console.Error.WriteLine(args[i] is "--profile-dir" or "--scene" or "--server" ? $"{args[i]} needs a value. {Usage}" : $"Unknown argument \"{args[i]}\". {Usage}");
     return ExitUsage;
 }
 
@@ -49,10 +57,12 @@ try
 {
     using var profile = SqlitePreferenceStore.Open(Path.Combine(dataDirectory, SqlitePreferenceStore.FileName), Log);
     Log(LogLevel.Info, $"Ironlane starting with the profile {profile.Path}");
+    var embedded = Task.Run(() => EmbeddedRoomServer.StartIfAbsent(server, Log));
     var audio = new MonoGameAudioBackend();
-    using var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, profile, fullScreen, firstScene);
-    game.Run();
+    using (var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, profile, server, fullScreen, firstScene))
+        game.Run();
     audio.Dispose();
+    if (await embedded is { } rooms) await rooms.DisposeAsync();
     Log(LogLevel.Info, "Ironlane closed");
     return 0;
 }

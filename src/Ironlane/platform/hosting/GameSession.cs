@@ -19,7 +19,9 @@ public sealed class GameSession
     {
         World = world;
         Content = content;
-        if (content != null) world.Scenes.Source = content.Scenes;
+        if (content == null) return;
+        world.Scenes.Source = content.Scenes;
+        world.Network.Prefabs = content.Prefabs;
     }
 
     public World World { get; }

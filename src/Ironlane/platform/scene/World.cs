@@ -3,6 +3,7 @@ using System.Numerics;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Store;
+using Ironlane.Platform.Network;
 
 namespace Ironlane.Platform.Scene;
 
@@ -32,6 +33,7 @@ public sealed class World
         Scheduler = new Scheduler(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
+        Network = new NetworkService(this);
     }
 
     public GameTime Time { get; } = new();
@@ -44,6 +46,8 @@ public sealed class World
 
     /// <summary>The player's profile: an empty one in memory unless the host opens the player's file.</summary>
     public PreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+    /// <summary>Rooms and match messages; offline until a room server is configured on it.</summary>
+    public NetworkService Network { get; }
 
     /// <summary>The input of the current frame.</summary>
     public InputSnapshot Input { get; private set; } = InputSnapshot.Empty;
@@ -75,6 +79,7 @@ public sealed class World
         Time.Advance(deltaSeconds);
         Input = input ?? InputSnapshot.Empty;
         while (arrived.TryDequeue(out var action)) Guard(null, "event", action);
+        Network.BeginFrame();
         InputApplied?.Invoke();
 
         RunStarts();

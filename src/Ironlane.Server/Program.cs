@@ -1,0 +1,3 @@
+using Ironlane.Server;
+
+await RoomServerApp.Create(args).RunAsync();

@@ -1,0 +1,49 @@
+namespace Ironlane.Server;
+
+/// <summary>Limits of the room server, from the "Rooms" section of the settings or the command line.</summary>
+public sealed class RoomServerOptions
+{
+    public const string Section = "Rooms";
+
+    /// <summary>Connected players the server serves at once; the next one hears "user limit reached".</summary>
+    public int MaxUsers { get; set; } = 2000;
+
+    /// <summary>Largest message a client may send, in bytes; a larger one ends its connection.</summary>
+    public int MaxMessageBytes { get; set; } = 16 * 1024;
+
+    /// <summary>Requests per second a client may keep up (the game sends 15); bursts up to <see cref="MessageBurst"/>.</summary>
+    public int MessagesPerSecond { get; set; } = 60;
+
+    public int MessageBurst { get; set; } = 120;
+
+    /// <summary>Longest room, lobby, resource, method or property name.</summary>
+    public int MaxNameLength { get; set; } = 64;
+
+    public int MaxGameVersionLength { get; set; } = 32;
+
+    /// <summary>Seconds a new connection has to say its game version before it is let go.</summary>
+    public double ConnectWithinSeconds { get; set; } = 10;
+
+    /// <summary>Most custom properties of a room.</summary>
+    public int MaxProperties { get; set; } = 16;
+
+    /// <summary>Most values in one match message, creation data or state update.</summary>
+    public int MaxValues { get; set; } = 16;
+
+    public int MaxStringLength { get; set; } = 256;
+
+    /// <summary>Most state updates in one batch.</summary>
+    public int MaxStatesPerBatch { get; set; } = 512;
+
+    /// <summary>The largest room size; also the size of a room asked for with size 0.</summary>
+    public int MaxPlayersPerRoom { get; set; } = 16;
+
+    /// <summary>Most buffered match messages a room keeps for late joiners.</summary>
+    public int MaxBufferedMessages { get; set; } = 1000;
+
+    /// <summary>Most live networked objects in a room.</summary>
+    public int MaxObjectsPerRoom { get; set; } = 4000;
+
+    /// <summary>Messages waiting for one client; a client that lets more pile up is too slow and is let go.</summary>
+    public int MaxQueuedPerClient { get; set; } = 20000;
+}

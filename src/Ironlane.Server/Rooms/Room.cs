@@ -1,0 +1,231 @@
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Network.Wire;
+using Ironlane.Server.Sessions;
+
+namespace Ironlane.Server.Rooms;
+
+/// <summary>
+/// One room: its players in join order, the master client, its networked objects and its buffered
+/// messages. Everything that reads or changes a room holds <see cref="Gate"/>, and everything it tells
+/// clients is posted while holding it, so all clients of the room see one order.
+/// </summary>
+internal sealed class Room
+{
+    private readonly List<Session> players = [];
+    private readonly RoomObjects objects = new();
+    private readonly List<WireMatchMessage> buffered = [];
+    private readonly RoomServerOptions limits;
+    private int nextActor = 1;
+    private Session? master;
+
+    public Room(string gameVersion, string name, CreateRoomRequest request, int maxPlayers, RoomServerOptions limits)
+    {
+        this.limits = limits;
+        GameVersion = gameVersion;
+        Name = name;
+        Lobby = request.Lobby;
+        MaxPlayers = maxPlayers;
+        Properties = new Dictionary<string, int>(request.Properties);
+        LobbyProperties = request.LobbyProperties.Distinct().ToArray();
+        Listed = Properties.Where(p => LobbyProperties.Contains(p.Key)).ToDictionary();
+    }
+
+    public object Gate { get; } = new();
+
+    public string GameVersion { get; }
+    public string Name { get; }
+    public string Lobby { get; }
+    public int MaxPlayers { get; }
+
+    /// <summary>Fixed when the room is made, so filters may read them without the lock.</summary>
+    public IReadOnlyDictionary<string, int> Properties { get; }
+    public string[] LobbyProperties { get; }
+
+    /// <summary>The properties a lobby filter may test: those listed for the lobby.</summary>
+    public IReadOnlyDictionary<string, int> Listed { get; }
+
+    public bool IsOpen { get; private set; } = true;
+
+    // Read without the lock by the directory when a name is asked for again.
+    private volatile bool gone;
+
+    /// <summary>Set when the last player left; a gone room takes nobody.</summary>
+    public bool IsGone => gone;
+
+    public int PlayerCount => players.Count;
+
+    public int MasterActor => master?.Actor ?? 0;
+
+    /// <summary>Why a new player cannot come in, or null when one can.</summary>
+    public string? Refusal() =>
+        IsGone ? FailureReasons.RoomNotFound
+        : !IsOpen ? FailureReasons.RoomClosed
+        : players.Count >= MaxPlayers ? FailureReasons.RoomFull
+        : null;
+
+    /// <summary>
+    /// Takes the player in: it hears the room as it stands, then the buffered messages in arrival
+    /// order, then live traffic; the others hear that it entered.
+    /// </summary>
+    public void Admit(Session joiner)
+    {
+        joiner.Room = this;
+        joiner.Actor = nextActor++;
+        foreach (var other in players) other.Send(c => c.PlayerEntered(joiner.Actor));
+        players.Add(joiner);
+        master ??= joiner;
+        var snapshot = Snapshot(joiner);
+        joiner.Send(c => c.JoinedRoom(snapshot));
+        foreach (var message in buffered) joiner.Send(c => c.MessageArrived(message));
+    }
+
+    /// <summary>
+    /// Lets the player go. Its own objects and buffered messages go with it; when it was the master,
+    /// the next player in join order takes over. Returns the new master's actor, or 0 when unchanged.
+    /// </summary>
+    public int Remove(Session leaver)
+    {
+        var index = players.IndexOf(leaver);
+        if (index < 0) return 0;
+        players.RemoveAt(index);
+        leaver.Room = null;
+        if (players.Count == 0)
+        {
+            master = null;
+            gone = true;
+            return 0;
+        }
+        foreach (var viewId in objects.OwnedBy(leaver.Actor)) RemoveObject(viewId);
+        buffered.RemoveAll(m => m.Sender == leaver.Actor);
+        foreach (var other in players) other.Send(c => c.PlayerLeft(leaver.Actor));
+        if (master != leaver) return 0;
+        master = players[index % players.Count];
+        TellMaster();
+        return master.Actor;
+    }
+
+    /// <summary>Any player may hand the role to a player of the room; false when the actor is not in it.</summary>
+    public bool SetMaster(int actor)
+    {
+        var next = Player(actor);
+        if (next == null) return false;
+        if (next == master) return true;
+        master = next;
+        TellMaster();
+        return true;
+    }
+
+    /// <summary>Only the master client closes the room; false when someone else asked or it was closed already.</summary>
+    public bool Close(Session asker)
+    {
+        if (asker != master || !IsOpen) return false;
+        IsOpen = false;
+        foreach (var player in players) player.Send(c => c.RoomClosed());
+        return true;
+    }
+
+    /// <summary>Relays a match message to its group. False when the room's buffer is full.</summary>
+    public bool Relay(Session sender, WireMatchMessage message)
+    {
+        message.Sender = sender.Actor;
+        if (message.ViewId >= RoomProtocol.FirstCreatedViewId && objects.Find(message.ViewId) == null) return true;
+        switch (message.Group)
+        {
+            case DeliveryGroup.ToPlayer:
+                Player(message.Target)?.Send(c => c.MessageArrived(message));
+                return true;
+            case DeliveryGroup.ToAllBuffered or DeliveryGroup.ToAllBufferedViaServer:
+                if (buffered.Count >= limits.MaxBufferedMessages) return false;
+                buffered.Add(message);
+                break;
+        }
+        var toSender = message.Group is DeliveryGroup.ToAllViaServer or DeliveryGroup.ToAllBufferedViaServer;
+        foreach (var player in players)
+            if (toSender || player != sender)
+                player.Send(c => c.MessageArrived(message));
+        return true;
+    }
+
+    /// <summary>
+    /// Creates an object for everyone, the creator included. A room object asked for by anyone but the
+    /// master is not created (null). False in <paramref name="full"/> when the room holds its most objects.
+    /// </summary>
+    public WireObject? CreateObject(Session creator, CreateObjectRequest request, out bool full)
+    {
+        full = objects.Count >= limits.MaxObjectsPerRoom;
+        if (full || (request.RoomOwned && creator != master)) return null;
+        var created = objects.Add(request, request.RoomOwned ? RoomProtocol.RoomOwner : creator.Actor, creator.Actor);
+        foreach (var player in players) player.Send(c => c.ObjectCreated(created));
+        return created;
+    }
+
+    /// <summary>The object's controller removes it; false when it is gone already or the asker does not control it.</summary>
+    public bool DestroyObject(Session asker, int viewId)
+    {
+        if (objects.Find(viewId) is not { } found || !Controls(asker, found)) return false;
+        RemoveObject(viewId);
+        return true;
+    }
+
+    /// <summary>The controller may give an object to anyone in the room (or to the room); anyone may take it for itself.</summary>
+    public bool TransferOwnership(Session asker, int viewId, int actor)
+    {
+        if (objects.Find(viewId) is not { } found) return false;
+        var toRoom = actor == RoomProtocol.RoomOwner;
+        if (!toRoom && Player(actor) == null) return false;
+        var allowed = Controls(asker, found) || (!toRoom && actor == asker.Actor);
+        if (!allowed) return false;
+        if (found.Owner == actor) return true;
+        objects.ChangeOwner(viewId, actor);
+        foreach (var player in players) player.Send(c => c.OwnershipChanged(viewId, actor));
+        return true;
+    }
+
+    /// <summary>Relays to the others the updates of objects the sender controls; scene objects are the master's.</summary>
+    public int RelayStates(Session sender, WireState[] states)
+    {
+        var controlled = states.Where(s => s.ViewId < RoomProtocol.FirstCreatedViewId
+                ? sender == master
+                : objects.Find(s.ViewId) is { } found && Controls(sender, found))
+            .ToArray();
+        if (controlled.Length == 0) return 0;
+        foreach (var player in players)
+            if (player != sender)
+                player.Send(c => c.StatesArrived(sender.Actor, controlled));
+        return controlled.Length;
+    }
+
+    private bool Controls(Session asker, WireObject found) =>
+        found.Owner == RoomProtocol.RoomOwner ? asker == master : found.Owner == asker.Actor;
+
+    private void RemoveObject(int viewId)
+    {
+        objects.Remove(viewId);
+        buffered.RemoveAll(m => m.ViewId == viewId);
+        foreach (var player in players) player.Send(c => c.ObjectDestroyed(viewId));
+    }
+
+    private void TellMaster()
+    {
+        var actor = master!.Actor;
+        foreach (var player in players) player.Send(c => c.MasterSwitched(actor));
+    }
+
+    private Session? Player(int actor) => players.Find(p => p.Actor == actor);
+
+    private WireRoom Snapshot(Session joiner) => new()
+    {
+        Name = Name,
+        Lobby = Lobby,
+        MaxPlayers = MaxPlayers,
+        IsOpen = IsOpen,
+        Properties = new Dictionary<string, int>(Properties),
+        LobbyProperties = LobbyProperties,
+        Actors = players.Select(p => p.Actor).ToArray(),
+        LocalActor = joiner.Actor,
+        MasterActor = MasterActor,
+        Objects = objects.Snapshot(),
+    };
+
+    public override string ToString() => Name;
+}

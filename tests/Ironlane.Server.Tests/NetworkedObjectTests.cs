@@ -1,0 +1,143 @@
+using System.Numerics;
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Network.Wire;
+using Ironlane.Server.Tests.Support;
+
+namespace Ironlane.Server.Tests;
+
+public sealed class NetworkedObjectTests
+{
+    private static CreateObjectRequest Unit(string name, bool roomOwned = true, int request = 0, params object?[] data) => new()
+    {
+        ResourceName = name,
+        Position = WireValues.From(new Vector3(1, 0, 2)),
+        Rotation = WireValues.From(Quaternion.Identity),
+        Data = WireValues.FromAll(data),
+        RoomOwned = roomOwned,
+        Request = request,
+    };
+
+    private static WireState Position(int viewId, float x) => new() { ViewId = viewId, Values = [WireValues.From(new Vector3(x, 0, 0))] };
+
+    private static async Task<(TestClient Master, TestClient Other, WireRoom Room)> Pair(TestServer server, int size = 2)
+    {
+        var master = await server.Connect();
+        var other = await server.Connect();
+        var room = await master.Create(size: size);
+        await other.Join(room.Name);
+        return (master, other, room);
+    }
+
+    [Fact]
+    public async Task The_master_creates_room_objects_for_everyone_and_no_one_else_can()
+    {
+        await using var server = await TestServer.Start();
+        var (master, other, _) = await Pair(server);
+        await other.Call("CreateObject", Unit("soldierP2", request: 8));
+        await master.Call("CreateObject", Unit("soldier", request: 7, data: 3));
+        var mine = (await master.Wait("ObjectCreated")).Arg<WireObject>();
+        var theirs = (await other.Wait("ObjectCreated")).Arg<WireObject>();
+        Assert.Equal(("soldier", RoomProtocol.RoomOwner, 1, 7), (mine.ResourceName, mine.Owner, mine.Creator, mine.Request));
+        Assert.True(mine.ViewId >= RoomProtocol.FirstCreatedViewId);
+        Assert.Equal(mine.ViewId, theirs.ViewId);
+        Assert.Equal([3], WireValues.ToObjects(theirs.Data));
+        Assert.Equal(new Vector3(1, 0, 2), WireValues.ToObject(theirs.Position));
+
+        await other.Call("CreateObject", Unit("test", roomOwned: false, request: 9));
+        var owned = (await master.Wait("ObjectCreated", h => h.Arg<WireObject>().Request == 9)).Arg<WireObject>();
+        Assert.Equal(2, owned.Owner);
+        Assert.Equal(2, master.Count("ObjectCreated"));
+        await master.DisposeAsync();
+        await other.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task A_late_joiner_finds_the_live_objects_with_their_owners_and_not_the_removed_ones()
+    {
+        await using var server = await TestServer.Start();
+        var (master, other, room) = await Pair(server, size: 3);
+        foreach (var name in new[] { "a", "b", "c" }) await master.Call("CreateObject", Unit(name));
+        var created = (await other.WaitFor("ObjectCreated", 3)).Select(h => h.Arg<WireObject>()).ToArray();
+        await other.Call("DestroyObject", created[0].ViewId);
+        await master.Call("DestroyObject", created[1].ViewId);
+        await other.Call("TransferOwnership", created[2].ViewId, 2);
+        Assert.Equal(created[1].ViewId, (await other.Wait("ObjectDestroyed")).Arg<int>());
+        await other.Wait("OwnershipChanged");
+
+        await using var late = await server.Connect();
+        var joined = await late.Join(room.Name);
+        Assert.Equal([("a", 0), ("c", 2)], joined.Objects.Select(o => (o.ResourceName, o.Owner)));
+        await master.DisposeAsync();
+        await other.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task Messages_for_a_removed_object_are_dropped_with_its_buffered_ones()
+    {
+        await using var server = await TestServer.Start();
+        var (master, other, room) = await Pair(server, size: 3);
+        await master.Call("CreateObject", Unit("shield"));
+        var shield = (await other.Wait("ObjectCreated")).Arg<WireObject>().ViewId;
+        await master.Send("On_Destroyed", DeliveryGroup.ToAllBuffered, shield);
+        await master.Send("Kept", DeliveryGroup.ToAllBuffered, 1);
+        await master.Call("DestroyObject", shield);
+        await master.Send("Damage", DeliveryGroup.ToAll, shield, args: 5);
+        await master.Send("End", DeliveryGroup.ToAll);
+        await other.Wait("MessageArrived", h => h.Arg<WireMatchMessage>().Method == "End");
+        Assert.Equal(["On_Destroyed()", "Kept()", "End()"], other.Messages());
+
+        await using var late = await server.Connect();
+        await late.Join(room.Name);
+        await master.Send("After", DeliveryGroup.ToAll);
+        await late.Wait("MessageArrived", h => h.Arg<WireMatchMessage>().Method == "After");
+        Assert.Equal(["Kept()", "After()"], late.Messages());
+        await master.DisposeAsync();
+        await other.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task Ownership_moves_only_by_the_controller_or_to_the_taker_and_a_leavers_objects_go_with_it()
+    {
+        await using var server = await TestServer.Start();
+        var (master, other, room) = await Pair(server, size: 3);
+        await using var third = await server.Connect();
+        await third.Join(room.Name);
+        await other.Call("CreateObject", Unit("tank", roomOwned: false));
+        var tank = (await master.Wait("ObjectCreated")).Arg<WireObject>().ViewId;
+
+        await third.Call("TransferOwnership", tank, 1);
+        await master.Call("TransferOwnership", tank, 1);
+        Assert.Equal([tank, 1], (await third.Wait("OwnershipChanged")).Args);
+        await other.Call("TransferOwnership", tank, 2);
+        Assert.Equal([tank, 2], (await third.Wait("OwnershipChanged")).Args);
+        Assert.Equal(2, third.Count("OwnershipChanged"));
+
+        await other.Call("LeaveRoom");
+        Assert.Equal(tank, (await third.Wait("ObjectDestroyed")).Arg<int>());
+        await master.DisposeAsync();
+        await other.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task State_updates_pass_only_from_the_controller_and_room_objects_follow_the_master()
+    {
+        await using var server = await TestServer.Start();
+        var (master, other, _) = await Pair(server);
+        await master.Call("CreateObject", Unit("soldier"));
+        var unit = (await other.Wait("ObjectCreated")).Arg<WireObject>().ViewId;
+
+        await other.SendStates(Position(unit, 9), Position(3, 9));
+        await master.SendStates(Position(unit, 1), Position(3, 2), Position(unit + 50, 3));
+        var relayed = await other.Wait("StatesArrived");
+        Assert.Equal(1, relayed.Arg<int>());
+        Assert.Equal([(unit, 1f), (3, 2f)], relayed.Arg<WireState[]>(1).Select(s => (s.ViewId, s.Values[0].X)));
+        Assert.Empty(master.All("StatesArrived"));
+
+        await master.Call("SetMasterClient", 2);
+        await master.Wait("MasterSwitched");
+        await other.SendStates(Position(unit, 4));
+        Assert.Equal(4f, (await master.Wait("StatesArrived")).Arg<WireState[]>(1)[0].Values[0].X);
+        await master.DisposeAsync();
+        await other.DisposeAsync();
+    }
+}
