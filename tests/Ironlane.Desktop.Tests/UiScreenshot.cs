@@ -47,7 +47,7 @@ public sealed class UiScreenshot
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
 
         Dial = Place(world, canvas.Transform, "Dial", 100f, 120f, 240f, 240f).GameObject.AddComponent<Image>();
-        (Dial.type, Dial.fillMethod, Dial.fillOrigin, Dial.fillAmount, Dial.color) = (ImageType.Filled, FillMethod.Radial360, 2, 0.25f, DialColor);
+        (Dial.imageType, Dial.fillMethod, Dial.fillOrigin, Dial.fillAmount, Dial.color) = (ImageType.Filled, FillMethod.Radial360, 2, 0.25f, DialColor);
 
         Title = Place(world, canvas.Transform, "Title", 100f, 20f, 600f, 70f).GameObject.AddComponent<Text>();
         (Title.text, Title.fontSize, Title.color, Title.alignment) = ("Ironlane", 56f, TitleColor, TextAlignment.UpperLeft);

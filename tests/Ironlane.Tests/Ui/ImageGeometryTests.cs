@@ -16,7 +16,7 @@ public class ImageGeometryTests
 
     private static Image Square(Image image, ImageType type)
     {
-        image.type = type;
+        image.imageType = type;
         return image;
     }
 

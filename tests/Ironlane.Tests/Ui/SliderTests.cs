@@ -45,7 +45,7 @@ public class SliderTests
         Assert.Equal(260f, slider.handleRect!.WindowBounds.Center.X, 3);
 
         var filled = slider.fillRect.GetComponent<Image>()!;
-        filled.type = ImageType.Filled;
+        filled.imageType = ImageType.Filled;
         slider.fillRect.anchorMax = Vector2.One;
         slider.value = 0.7f;
         ui.Host.Frame();

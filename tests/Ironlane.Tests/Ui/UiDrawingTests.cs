@@ -90,7 +90,7 @@ public class UiDrawingTests
         for (var i = 0; i < 20; i++)
         {
             var image = ui.Panel($"icon {i}", i * 50f, 0f, 40f, 40f);
-            (image.type, image.fillAmount) = (ImageType.Filled, i / 20f);
+            (image.imageType, image.fillAmount) = (ImageType.Filled, i / 20f);
             var label = ui.Box($"label {i}", i * 50f, 50f, 40f, 20f).GameObject.AddComponent<Text>();
             (label.text, label.fontSize) = ($"<color=#FFD000>{i}</color> gold", 10f);
         }

@@ -12,7 +12,8 @@ namespace Ironlane.Platform.Ui;
 public sealed class Image : Graphic
 {
     public Sprite? sprite;
-    public ImageType type = ImageType.Simple;
+    /// <summary>Simple, Sliced or Filled; named apart from "type", which a scene file uses for the component's kind.</summary>
+    public ImageType imageType = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Radial360;
     public int fillOrigin;
     public float fillAmount = 1f;
@@ -27,13 +28,13 @@ public sealed class Image : Graphic
         if (color.A <= 0f) return;
         var page = sprite?.Page;
         var rect = frame.Rect;
-        if (type == ImageType.Sliced && sprite != null && sprite.Border != default)
+        if (imageType == ImageType.Sliced && sprite != null && sprite.Border != default)
         {
             ImageGeometry.Sliced(mesh, sprite, rect, color);
             return;
         }
         if (preserveAspect && sprite != null) rect = Fit(rect, sprite, PivotOf(rect));
-        if (type == ImageType.Filled) ImageGeometry.Filled(mesh, page, sprite, rect, color, fillMethod, fillOrigin, fillAmount, fillClockwise);
+        if (imageType == ImageType.Filled) ImageGeometry.Filled(mesh, page, sprite, rect, color, fillMethod, fillOrigin, fillAmount, fillClockwise);
         else ImageGeometry.Part(mesh, page, sprite, rect, color, new(0f, 0f), new(1f, 1f));
     }
 

@@ -63,7 +63,7 @@ public sealed class Slider : Component, IPointerDownHandler, IInitializePotentia
         value = Math.Clamp(value, 0f, 1f);
         if (fillRect != null)
         {
-            if (fillRect.GetComponent<Image>() is { type: ImageType.Filled } filled) filled.fillAmount = value;
+            if (fillRect.GetComponent<Image>() is { imageType: ImageType.Filled } filled) filled.fillAmount = value;
             else (fillRect.anchorMin, fillRect.anchorMax) = Span(0f, value);
         }
         if (handleRect != null) (handleRect.anchorMin, handleRect.anchorMax) = Span(value, value);
