@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ironlane.Battle;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Rendering;
 
@@ -19,6 +20,7 @@ public sealed class GameContent
         Assets.Register<SpriteSheet>("sheet", name => sprites.TryGetSheet(name, out var s) ? s : null);
         Sounds = new SoundLibrary(root, Assets);
         Prefabs = new PrefabLibrary(root, Assets, ComponentTypes);
+        Records = new RecordLibrary(root, Assets);
         Scenes = new JsonSceneSource(root, Prefabs);
     }
 
@@ -32,6 +34,7 @@ public sealed class GameContent
     public SpriteLibrary Sprites { get; }
     public SoundLibrary Sounds { get; }
     public PrefabLibrary Prefabs { get; }
+    public RecordLibrary Records { get; }
     public JsonSceneSource Scenes { get; }
 
     /// <summary>Loads the content folder at <paramref name="root"/>; a missing or bad file throws naming it.</summary>
