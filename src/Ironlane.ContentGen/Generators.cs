@@ -5,6 +5,8 @@ internal static class Generators
 {
     public static IReadOnlyList<IContentGenerator> All { get; } =
     [
+        new World.Units.UnitsGenerator(),
+        new World.Vehicles.VehiclesGenerator(),
     ];
 
     /// <summary>The generators named, or all of them when no name is given.</summary>

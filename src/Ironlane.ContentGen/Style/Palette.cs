@@ -22,7 +22,7 @@ internal static class Palette
     public static SKColor Body(Side side) => side switch
     {
         Side.One => new SKColor(0x6B, 0x7A, 0x36),
-        Side.Two => new SKColor(0x7E, 0x86, 0x88),
+        Side.Two => new SKColor(0x80, 0x87, 0x85),
         _ => Neutral,
     };
 
