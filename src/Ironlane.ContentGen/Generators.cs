@@ -7,6 +7,7 @@ internal static class Generators
     [
         new World.Units.UnitsGenerator(),
         new World.Vehicles.VehiclesGenerator(),
+        new Sounds.SoundSet(),
     ];
 
     /// <summary>The generators named, or all of them when no name is given.</summary>
