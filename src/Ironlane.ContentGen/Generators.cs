@@ -7,6 +7,10 @@ internal static class Generators
     [
         new World.Units.UnitsGenerator(),
         new World.Vehicles.VehiclesGenerator(),
+        new World.Aircraft.AircraftGenerator(),
+        new World.Buildings.BuildingsGenerator(),
+        new World.Effects.EffectsGenerator(),
+        new World.Ground.GroundGenerator(),
         new Sounds.SoundSet(),
     ];
 

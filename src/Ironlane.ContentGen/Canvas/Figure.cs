@@ -62,12 +62,22 @@ internal sealed class Figure
         return Keep(new ConvexSolid(Place(corners), BoxFaces, color, bias, outlined));
     }
 
+    /// <summary>A low box lying on the ground (a foundation, a strip of road): shadows fall across it.</summary>
+    public Figure Slab(Vector3 bottom, Vector3 size, SKColor color)
+    {
+        Box(bottom, size, color);
+        solids[^1] = ((ConvexSolid)solids[^1]) with { OnGround = true };
+        return this;
+    }
+
     /// <summary>
-    /// A convex footprint (x, y, counter-clockwise seen from above) raised from <paramref name="bottom"/>
+    /// A convex footprint (x, y) raised from <paramref name="bottom"/>
     /// to <paramref name="top"/>; the top may be drawn in by <paramref name="topScale"/> for sloped sides.
     /// </summary>
     public Figure Prism(IReadOnlyList<Vector2> footprint, float bottom, float top, SKColor color, float topScale = 1f, float bias = 0f, bool outlined = true)
     {
+        // Either winding is accepted: a clockwise footprint is walked the other way round.
+        if (SignedArea(footprint) < 0f) footprint = footprint.Reverse().ToArray();
         var n = footprint.Count;
         var centre = Vector2.Zero;
         foreach (var p in footprint) centre += p;
@@ -125,6 +135,18 @@ internal sealed class Figure
     /// <summary>A flat mark at height <paramref name="z"/>, from points (x, y) in the current frame.</summary>
     public Figure Decal(IReadOnlyList<Vector2> shape, float z, SKColor color, float bias = 0.5f) =>
         Keep(new DecalSolid(Place(shape.Select(p => new Vector3(p, z)).ToArray()), color, bias));
+
+    private static float SignedArea(IReadOnlyList<Vector2> polygon)
+    {
+        var area = 0f;
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % polygon.Count];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        return area / 2f;
+    }
 
     /// <summary>Turns clockwise seen from above, as headings do.</summary>
     public static Matrix4x4 Yaw(float degrees) => Matrix4x4.CreateRotationZ(-degrees * MathF.PI / 180f);

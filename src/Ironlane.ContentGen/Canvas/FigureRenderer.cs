@@ -15,11 +15,28 @@ internal static class FigureRenderer
     private const float Ambient = 0.7f;
     private const float Diffuse = 0.4f;
 
+    /// <summary>Decals no higher than this lie on the ground with the slabs.</summary>
+    private const float GroundDecalHeight = 6f;
+
     public static void Draw(SKCanvas canvas, Figure figure, FigureView view, bool shadow = true)
     {
+        var ground = figure.Solids.Where(OnGround).ToArray();
+        DrawSorted(canvas, ground, view);
         if (shadow) DrawShadow(canvas, figure, view);
-        var ordered = figure.Solids
-            .Select((solid, index) => (solid, index, depth: FigureView.Depth(view.Turn(solid.Centre)) + solid.Bias))
+        DrawSorted(canvas, figure.Solids.Where(s => !OnGround(s)).ToArray(), view);
+    }
+
+    private static bool OnGround(Solid solid) => solid switch
+    {
+        ConvexSolid convex => convex.OnGround,
+        DecalSolid decal => decal.Corners.All(c => c.Z <= GroundDecalHeight),
+        _ => false,
+    };
+
+    private static void DrawSorted(SKCanvas canvas, IReadOnlyList<Solid> solids, FigureView view)
+    {
+        var ordered = solids
+            .Select((solid, index) => (solid, index, depth: view.Depth(view.Turn(solid.Centre)) + solid.Bias))
             .OrderBy(s => s.depth)
             .ThenBy(s => s.index);
         foreach (var (solid, _, _) in ordered)
@@ -36,7 +53,7 @@ internal static class FigureRenderer
 
     /// <summary>The figure's shadow alone, as the flat dark shape a plane throws on the ground far below it.</summary>
     public static void DrawShadowOnly(SKCanvas canvas, Figure figure, FigureView view, byte alpha, float blur) =>
-        DrawShadow(canvas, figure, view with { }, alpha, blur, flat: true);
+        DrawShadow(canvas, figure, view, alpha, blur, flat: true);
 
     /// <summary>How bright a face with this outward normal (already turned) is under the page's light.</summary>
     public static float Brightness(Vector3 normal) => Ambient + Diffuse * MathF.Max(0f, Vector3.Dot(normal, FigureView.TowardsLight));
@@ -51,7 +68,7 @@ internal static class FigureRenderer
         using var ink = Ink.Fill(SKColors.Black);
         using var line = Ink.Stroke(SKColors.Black, 1f);
         SKPoint Ground(Vector3 p) => flat ? view.Project(view.Turn(p) with { Z = 0f }) : view.ProjectShadow(view.Turn(p));
-        foreach (var solid in figure.Solids)
+        foreach (var solid in figure.Solids.Where(s => !OnGround(s)))
         {
             switch (solid)
             {
@@ -83,7 +100,7 @@ internal static class FigureRenderer
         foreach (var face in solid.Faces)
         {
             var normal = Normal(turned, face);
-            if (Vector3.Dot(normal, FigureView.TowardsViewer) <= 1e-4f) continue;
+            if (Vector3.Dot(normal, view.TowardsViewer) <= 1e-4f) continue;
             var color = Lit(solid.Color, Brightness(normal));
             using var path = Polygons.Path(face.Select(i => page[i]).ToArray());
             using var fill = Ink.Fill(color);
@@ -124,7 +141,7 @@ internal static class FigureRenderer
     {
         var turned = decal.Corners.Select(view.Turn).ToArray();
         var normal = Vector3.Normalize(Vector3.Cross(turned[1] - turned[0], turned[2] - turned[0]));
-        if (Vector3.Dot(normal, FigureView.TowardsViewer) < 0f) normal = -normal;
+        if (Vector3.Dot(normal, view.TowardsViewer) < 0f) normal = -normal;
         using var path = Polygons.Path(turned.Select(view.Project).ToArray());
         using var fill = Ink.Fill(Lit(decal.Color, Brightness(normal)));
         canvas.DrawPath(path, fill);

@@ -21,6 +21,27 @@ internal sealed class Picture : IDisposable
 
     public SKCanvas Canvas { get; }
 
+    /// <summary>Sets every pixel from <paramref name="colorAt"/>(x, y), for textures worked out pixel by pixel.</summary>
+    public void Paint(Func<int, int, SKColor> colorAt)
+    {
+        Canvas.Flush();
+        var pixels = bitmap.GetPixelSpan();
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var c = colorAt(x, y);
+                var i = (y * Width + x) * 4;
+                // Stored premultiplied, as the canvas keeps it.
+                pixels[i] = (byte)(c.Red * c.Alpha / 255);
+                pixels[i + 1] = (byte)(c.Green * c.Alpha / 255);
+                pixels[i + 2] = (byte)(c.Blue * c.Alpha / 255);
+                pixels[i + 3] = c.Alpha;
+            }
+        }
+        bitmap.NotifyPixelsChanged();
+    }
+
     /// <summary>The picture as PNG: no time, no text chunks, one filter and compression level.</summary>
     public byte[] EncodePng()
     {

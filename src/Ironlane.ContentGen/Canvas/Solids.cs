@@ -10,8 +10,11 @@ internal abstract record Solid(SKColor Color, float Bias)
     public abstract Vector3 Centre { get; }
 }
 
-/// <summary>A convex body given by its corners and its faces (corner indices, counter-clockwise seen from outside).</summary>
-internal sealed record ConvexSolid(Vector3[] Corners, int[][] Faces, SKColor Color, float Bias, bool Outlined) : Solid(Color, Bias)
+/// <summary>
+/// A convex body given by its corners and its faces (corner indices, counter-clockwise seen from
+/// outside). One that lies on the ground (a slab, a runway) is drawn under the shadows and casts none.
+/// </summary>
+internal sealed record ConvexSolid(Vector3[] Corners, int[][] Faces, SKColor Color, float Bias, bool Outlined, bool OnGround = false) : Solid(Color, Bias)
 {
     public override Vector3 Centre
     {

@@ -21,9 +21,9 @@ internal static class Dust
             var reach = spread * (0.8f + random.Next() * 0.3f);
             // The ground is seen at a slant: the ring is an ellipse, flatter top to bottom.
             var at = new SKPoint(centre.X + MathF.Cos(angle) * reach, centre.Y + MathF.Sin(angle) * reach * 0.62f);
-            var size = radius * (0.22f + random.Next() * 0.12f) * (0.7f + 0.5f * t);
+            var size = radius * (0.26f + random.Next() * 0.12f) * (0.7f + 0.5f * t);
             using var puff = Ink.Fill(SKShader.CreateRadialGradient(at, size,
-                [Colour.WithAlpha((byte)(200 * fade)), Colour.WithAlpha(0)], SKShaderTileMode.Clamp));
+                [Colour.WithAlpha((byte)(235 * fade)), Colour.WithAlpha(0)], SKShaderTileMode.Clamp));
             canvas.DrawCircle(at, size, puff);
         }
     }

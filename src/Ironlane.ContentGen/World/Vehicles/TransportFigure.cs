@@ -45,8 +45,6 @@ internal static class TransportFigure
             var z = floor + 6f + MathF.Sin(a) * (top - floor - 6f);
             points.Add(new Vector2(x, -z));
         }
-        // Counter-clockwise as seen from the front once laid along the lorry.
-        points.Reverse();
         return points.ToArray();
     }
 }
