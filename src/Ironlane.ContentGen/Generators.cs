@@ -12,6 +12,7 @@ internal static class Generators
         new World.Effects.EffectsGenerator(),
         new World.Ground.GroundGenerator(),
         new Sounds.SoundSet(),
+        new Interface.Cards.CardsGenerator(),
     ];
 
     /// <summary>The generators named, or all of them when no name is given.</summary>
