@@ -13,6 +13,7 @@ internal static class Generators
         new World.Ground.GroundGenerator(),
         new Sounds.SoundSet(),
         new Interface.Cards.CardsGenerator(),
+        new Interface.InterfaceGenerator(),
     ];
 
     /// <summary>The generators named, or all of them when no name is given.</summary>
