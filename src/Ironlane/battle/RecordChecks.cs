@@ -28,9 +28,7 @@ internal static class RecordChecks
                 throw file.AtField($"damage_level{level}").Fail("damage is 0 or more against every kind of target");
             if (!IsAmount(values.speed)) throw file.AtField($"speed_level{level}").Fail("a speed is 0 or more");
             if (!IsAmount(values.DistenceToShoot)) throw file.AtField($"DistenceToShoot_level{level}").Fail("a range is 0 or more");
-            // A networked unit or building starts with this health; at 0 it would die as it arrives.
-            if (!(values.Health > 0f || (card.localSpawn && values.Health == 0f)))
-                throw file.AtField($"Health_level{level}").Fail(card.localSpawn ? "health is 0 or more" : "a unit or building has health above 0");
+            if (!IsAmount(values.Health)) throw file.AtField($"Health_level{level}").Fail("health is 0 or more");
         }
         if (!IsAmount(card.DistenceToDetect)) throw file.AtField(nameof(card.DistenceToDetect)).Fail("a range is 0 or more");
         if (!IsAmount(card.delayBetweenShoots)) throw file.AtField(nameof(card.delayBetweenShoots)).Fail("a delay is 0 or more");

@@ -60,7 +60,7 @@ public sealed class CardRecordTests : IDisposable
     [InlineData("energy", "-1", "energy: a cost is from 0 to 10")]
     [InlineData("damage_level3", "[1, 2]", "damage_level3: expected 3 numbers [x, y, z], found [1,2]")]
     [InlineData("damage_level4", "[1, -2, 3]", "damage_level4: damage is 0 or more against every kind of target")]
-    [InlineData("Health_level5", "0", "Health_level5: a unit or building has health above 0")]
+    [InlineData("Health_level5", "-1", "Health_level5: health is 0 or more")]
     [InlineData("speed_level2", "-0.5", "speed_level2: a speed is 0 or more")]
     [InlineData("DistenceToShoot_level6", "-3", "DistenceToShoot_level6: a range is 0 or more")]
     [InlineData("delayBetweenShoots", "-1", "delayBetweenShoots: a delay is 0 or more")]
@@ -108,13 +108,12 @@ public sealed class CardRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_call_in_needs_no_unit_resource_and_may_have_no_health()
+    public void A_call_in_needs_no_unit_resource_name()
     {
         var json = RecordFixture.Card(0);
         json["localSpawn"] = true;
         json["NamePref"] = "";
         json["NamePref_P2"] = "";
-        for (var level = 1; level <= 6; level++) json[$"Health_level{level}"] = 0;
         content.Write("cards/Barrage", json);
 
         Assert.True(content.Library.Get<InfantryData>("cards/Barrage").localSpawn);

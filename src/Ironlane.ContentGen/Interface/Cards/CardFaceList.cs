@@ -24,7 +24,7 @@ internal static class CardFaceList
         new("ArtilleryBarrage", "Artillery Barrage", 5, CardFrame.Common, CardArt.Artillery),
         new("MedicZone", "Medic Tent", 3, CardFrame.Common, CardArt.MedicZone),
         new("Watchtower", "Watchtower", 4, CardFrame.Common, CardArt.Watchtower),
-        new("Camp", "Field Camp", 5, CardFrame.Common, CardArt.Camp),
+        new("Camp", "Field Camp", 6, CardFrame.Common, CardArt.Camp),
         new("general/FocusedAttack", "Focused Attack", 0, CardFrame.General, CardArt.FocusedAttack),
         new("general/AirborneAssault", "Airborne Assault", 0, CardFrame.General, CardArt.Paratroopers),
         new("general/AirRaid", "Air Raid", 0, CardFrame.General, CardArt.Bomber),
