@@ -8,6 +8,10 @@ internal sealed class Filter(int sampleRate)
 {
     private float ic1, ic2;
 
+    // The coefficients of the last cutoff and resonance: most notes hold them for long stretches.
+    private float cutoffNow = float.NaN, qNow = float.NaN;
+    private float k, a1, a2, a3;
+
     public float Low(float x, float cutoff, float q = 0.707f) => Run(x, cutoff, q).Low;
 
     public float Band(float x, float cutoff, float q = 0.707f) => Run(x, cutoff, q).Band;
@@ -16,11 +20,16 @@ internal sealed class Filter(int sampleRate)
 
     private (float Low, float Band, float High) Run(float x, float cutoff, float q)
     {
-        var g = MathF.Tan(MathF.PI * Math.Clamp(cutoff, 10f, sampleRate * 0.45f) / sampleRate);
-        var k = 1f / q;
-        var a1 = 1f / (1f + g * (g + k));
-        var a2 = g * a1;
-        var a3 = g * a2;
+        if (cutoff != cutoffNow || q != qNow)
+        {
+            cutoffNow = cutoff;
+            qNow = q;
+            var g = MathF.Tan(MathF.PI * Math.Clamp(cutoff, 10f, sampleRate * 0.45f) / sampleRate);
+            k = 1f / q;
+            a1 = 1f / (1f + g * (g + k));
+            a2 = g * a1;
+            a3 = g * a2;
+        }
         var v3 = x - ic2;
         var v1 = a1 * ic1 + a2 * v3;
         var v2 = ic2 + a2 * ic1 + a3 * v3;
