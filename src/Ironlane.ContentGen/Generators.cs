@@ -11,6 +11,7 @@ internal static class Generators
         new World.Buildings.BuildingsGenerator(),
         new World.Effects.EffectsGenerator(),
         new World.Ground.GroundGenerator(),
+        new World.Gallery.GalleryGenerator(),
         new Sounds.SoundSet(),
         new Interface.Cards.CardsGenerator(),
         new Interface.InterfaceGenerator(),

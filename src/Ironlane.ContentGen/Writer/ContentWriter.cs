@@ -5,8 +5,8 @@ using Ironlane.ContentGen.Canvas;
 namespace Ironlane.ContentGen.Writer;
 
 /// <summary>
-/// Writes generated pictures and sounds under a content folder: sprites/NAME.png with its NAME.json
-/// sidecar, sounds/NAME.wav. Names use forward slashes ("units/infantry_s1_walk_0"). Safe to share
+/// Writes generated pictures, sounds and scenes under a content folder: sprites/NAME.png with its
+/// NAME.json sidecar, sounds/NAME.wav, scenes/NAME.json. Names use forward slashes ("units/infantry_s1_walk_0"). Safe to share
 /// between generators running at once, as long as each writes its own names.
 /// </summary>
 internal sealed class ContentWriter(string contentRoot)
@@ -22,6 +22,9 @@ internal sealed class ContentWriter(string contentRoot)
 
     public void WriteSheet(string name, SheetPicture sheet, SpriteInfo info) =>
         WriteSprite(name, sheet.Picture, info, sheet.Layout);
+
+    /// <summary>Writes scenes/NAME.json.</summary>
+    public void WriteScene(string name, string json) => Write(Path.Combine(ContentRoot, "scenes"), name + ".json", Encoding.UTF8.GetBytes(json));
 
     /// <summary>Writes mono 16-bit PCM; samples run from -1 to 1 and are clipped beyond.</summary>
     public void WriteSound(string name, ReadOnlySpan<float> samples, int sampleRate) =>

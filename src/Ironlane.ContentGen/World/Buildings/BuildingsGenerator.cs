@@ -28,9 +28,9 @@ internal sealed class BuildingsGenerator : IContentGenerator
         for (var damage = 0; damage < 3; damage++)
         {
             var d = damage;
-            jobs.Add(() => Figure(writer, $"buildings/castle_{Damage[d]}", 224, new SKPoint(112f, 132f), CastleFigure.Build(d), scorch: d * 70f));
+            jobs.Add(() => Figure(writer, $"buildings/castle_{Damage[d]}", 224, new SKPoint(112f, 132f), CastleFigure.Build(d), scorch: Scorch(d)));
             foreach (var side in sides)
-                jobs.Add(() => Figure(writer, $"buildings/hq_{UnitsGenerator.SideName(side)}_{Damage[d]}", 224, new SKPoint(112f, 140f), HeadquartersFigure.Build(side, d), scorch: d * 75f));
+                jobs.Add(() => Figure(writer, $"buildings/hq_{UnitsGenerator.SideName(side)}_{Damage[d]}", 224, new SKPoint(112f, 140f), HeadquartersFigure.Build(side, d), scorch: Scorch(d)));
         }
         foreach (var heading in Headings.Twelve)
             jobs.Add(() => Figure(writer, $"buildings/castle_gun_{heading}", 80, new SKPoint(40f, 46f), TurretGunFigure.CastleGun(), heading: heading));
@@ -68,6 +68,9 @@ internal sealed class BuildingsGenerator : IContentGenerator
         FigureRenderer.Draw(picture.Canvas, figure, new FigureView(heading, ground) { Tilt = tilt }, shadow);
         writer.WriteSprite(name, picture, WorldScale.GroundedAt(ground, size, size));
     }
+
+    /// <summary>How far the soot spreads around a building at a damage stage; kept inside its frame.</summary>
+    private static float Scorch(int damage) => damage switch { 0 => 0f, 1 => 70f, _ => 100f };
 
     private static void Flag(ContentWriter writer, Side side)
     {

@@ -24,18 +24,30 @@ internal static class HeadquartersFigure
         var figure = new Figure();
         figure.Slab(Vector3.Zero, new Vector3(150f, 110f, 4f), DarkStone);
 
-        var height = damage == 2 ? 16f : 40f;
+        const float height = 40f;
         var house = side == Side.One ? new Vector3(110f, 66f, height) : new Vector3(116f, 70f, height);
-        figure.Box(new Vector3(0f, 14f, 4f), house, damage == 2 ? Palette.Shade(wall, 0.55f) : wall);
         if (damage == 2)
         {
-            foreach (var x in new[] { -48f, -14f, 26f, 50f })
-                figure.Box(new Vector3(x, -18f, 4f), new Vector3(10f, 6f, noise.Range(16f, 30f)), Palette.Shade(wall, 0.6f));
-            Rubble(figure, new Vector2(0f, 14f), 50f, 40, noise);
+            // Burnt-out shell: broken walls around a blackened floor, beams fallen in, rubble everywhere.
+            var burnt = Palette.Shade(wall, 0.5f);
+            figure.Slab(new Vector3(0f, 14f, 4f), new Vector3(house.X, house.Y, 1f), new SKColor(0x2C, 0x26, 0x20));
+            var frontY = 14f - house.Y / 2f + 3f;
+            var backY = 14f + house.Y / 2f - 3f;
+            for (var x = -house.X / 2f + 8f; x < house.X / 2f; x += 18f)
+            {
+                if (noise.Next() < 0.7f) figure.Box(new Vector3(x, frontY, 4f), new Vector3(16f, 6f, noise.Range(5f, 22f)), burnt);
+                figure.Box(new Vector3(x, backY, 4f), new Vector3(16f, 6f, noise.Range(12f, 30f)), burnt);
+            }
+            foreach (var x in new[] { -house.X / 2f + 3f, house.X / 2f - 3f })
+                figure.Box(new Vector3(x, 14f, 4f), new Vector3(6f, house.Y - 12f, noise.Range(10f, 26f)), burnt);
+            figure.Rod(new Vector3(-30f, 0f, 6f), new Vector3(-4f, 30f, 24f), 2f, new SKColor(0x3A, 0x2C, 0x22));
+            figure.Rod(new Vector3(10f, 4f, 5f), new Vector3(40f, 26f, 18f), 2f, new SKColor(0x3A, 0x2C, 0x22));
+            Rubble(figure, new Vector2(0f, 12f), 44f, 34, noise);
             Rubble(figure, new Vector2(-40f, -34f), 18f, 10, noise);
         }
         else
         {
+            figure.Box(new Vector3(0f, 14f, 4f), house, wall);
             var frontY = 14f - house.Y / 2f;
             Front(figure, frontY, Arch(0f, 4f, 16f, 22f), Opening);
             foreach (var x in new[] { -38f, -20f, 20f, 38f }) Front(figure, frontY, Rect(x - 5f, 20f, x + 5f, 32f), damage == 1 && x > 0 ? new SKColor(0x14, 0x10, 0x0C) : VehicleParts.Window);

@@ -94,7 +94,7 @@ internal static class Blasts
             var fall = size * 0.25f * t * t;
             var from = new SKPoint(centre.X + MathF.Cos(angle) * tail, centre.Y + MathF.Sin(angle) * tail + fall * 0.6f);
             var to = new SKPoint(centre.X + MathF.Cos(angle) * head, centre.Y + MathF.Sin(angle) * head + fall);
-            using var streak = Ink.Stroke(Puffs.Ramp(t + noise.Range(0f, 0.3f), White, Yellow, Orange, Red).WithAlpha((byte)(255 * MathF.Max(0f, 1f - t))), MathF.Max(0.8f, 2f * (1f - t)));
+            using var streak = Ink.Stroke(Puffs.Ramp(t + noise.Range(0f, 0.3f), White, Yellow, Orange, Red).WithAlpha((byte)(255 * MathF.Max(0f, 1f - t * 0.8f))), MathF.Max(1.2f, 3f * (1f - t)));
             canvas.DrawLine(from, to, streak);
         }
     }
@@ -117,7 +117,6 @@ internal static class Blasts
             Tongue(canvas, new SKPoint(x, foot.Y), width * 0.22f, h, sway, Orange);
             Tongue(canvas, new SKPoint(x, foot.Y), width * 0.12f, h * 0.65f, sway * 0.6f, Yellow);
         }
-        Puffs.Lump(canvas, new SKPoint(foot.X + width * 0.1f, foot.Y - height * (1.05f + 0.25f * t)), width * (0.2f + 0.1f * t), Soot, 0.6f * (1f - t), soft: true);
     }
 
     private static void Tongue(SKCanvas canvas, SKPoint foot, float halfWidth, float height, float sway, SKColor color)

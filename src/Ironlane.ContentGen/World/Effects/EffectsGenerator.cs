@@ -27,7 +27,7 @@ internal sealed class EffectsGenerator : IContentGenerator
             }),
             () => Single(writer, "effects/tracer", 12, 44, c => Shots.Tracer(c, 12f, 44f)),
             () => Single(writer, "effects/projectile", 16, 28, c => Shots.Projectile(c, 16f, 28f)),
-            () => Sheet(writer, "effects/hit_sparks", 64, 64, 5, 20f, null, (c, i) => Blasts.Sparks(c, new SKPoint(32f, 34f), 30f, i / 4f, 11)),
+            () => Sheet(writer, "effects/hit_sparks", 64, 64, 5, 20f, null, (c, i) => Blasts.Sparks(c, new SKPoint(32f, 33f), 44f, i / 4.5f, 11)),
             () => Sheet(writer, "effects/explosion", 128, 128, 8, 16f, null, (c, i) => Blasts.Explosion(c, new SKPoint(64f, 72f), 66f, i / 7.5f, 21, big: false)),
             () => Sheet(writer, "effects/explosion_big", 192, 192, 10, 16f, null, (c, i) => Blasts.Explosion(c, new SKPoint(96f, 106f), 100f, i / 9.5f, 33, big: true)),
             () => Single(writer, "effects/smoke_puff", 64, 64, c => Blasts.SmokePuff(c, new SKPoint(32f, 32f), 56f, new SKColor(0x8A, 0x86, 0x80), 5)),

@@ -13,8 +13,8 @@ internal static class Terrain
 {
     public const int Tile = 256;
 
-    private static readonly SKColor GrassLow = new(0x6E, 0x8E, 0x3C);
-    private static readonly SKColor GrassHigh = new(0x9C, 0xB4, 0x58);
+    private static readonly SKColor GrassLow = new(0x72, 0x8A, 0x42);
+    private static readonly SKColor GrassHigh = new(0x9E, 0xB0, 0x60);
     private static readonly SKColor SandLow = new(0xC4, 0xAE, 0x7C);
     private static readonly SKColor SandHigh = new(0xE0, 0xCE, 0x9C);
     private static readonly SKColor Earth = new(0x8E, 0x72, 0x4C);
@@ -22,14 +22,20 @@ internal static class Terrain
     private static readonly SKColor ShallowWater = new(0x4E, 0x8C, 0x98);
     private static readonly SKColor Mud = new(0x7A, 0x66, 0x46);
 
+    /// <summary>
+    /// A grass tile. All variants share one base pattern at their edges and differ only inside,
+    /// so any two can lie side by side without a seam.
+    /// </summary>
     public static void Grass(Picture picture, int seed)
     {
-        var noise = new TileNoise(Tile, seed);
+        var shared = new TileNoise(Tile, 7);
+        var own = new TileNoise(Tile, seed);
         picture.Paint((x, y) =>
         {
-            var n = noise.At(x, y, 64, 4);
-            var fine = noise.At(x + 31, y + 17, 8, 2);
-            return Puffs.Ramp(n * 0.8f + fine * 0.35f - 0.05f, GrassLow, GrassHigh, new SKColor(0xA8, 0xB8, 0x60));
+            var inside = Window(x) * Window(y);
+            var n = shared.At(x, y, 64, 4) * (1f - inside) + own.At(x, y, 64, 4) * inside;
+            var fine = shared.At(x + 31, y + 17, 8, 2);
+            return Puffs.Ramp(n * 0.8f + fine * 0.35f - 0.05f, GrassLow, GrassHigh, new SKColor(0xA8, 0xB2, 0x68));
         });
         var scatter = new Noise(seed);
         using var dark = Ink.Stroke(new SKColor(0x4E, 0x6A, 0x2A, 0xB0), 1.2f);
@@ -123,6 +129,13 @@ internal static class Terrain
             var y = sparkle.Range(0f, Tile);
             Wrapped(picture.Canvas, x, y, 8f, (c, px, py) => c.DrawLine(px - 4f, py, px + 4f, py, glint), vertical: true);
         }
+    }
+
+    /// <summary>0 at a tile's edges rising to 1 in its middle.</summary>
+    private static float Window(int p)
+    {
+        var s = MathF.Sin(MathF.PI * p / Tile);
+        return s * s;
     }
 
     /// <summary>Draws a detail, and its copies across the tile's edges so the texture still tiles.</summary>
