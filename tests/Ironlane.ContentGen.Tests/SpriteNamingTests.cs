@@ -94,7 +94,8 @@ public sealed class SpriteNamingTests(WorldContentFixture generated)
              from e in new[] { ($"aircraft/bomber_{side}_{h}", 0), ($"aircraft/bomber_{side}_shadow_{h}", 0) }
              select e).Append(("aircraft/transport_shadow", 0)),
         "buildings" =>
-            new[] { "intact", "damaged", "destroyed" }.SelectMany(d => new[] { ($"buildings/castle_{d}", 0), ($"buildings/hq_p1_{d}", 0), ($"buildings/hq_p2_{d}", 0) })
+            new[] { "intact", "damage1", "damage2" }.Select(d => ($"buildings/castle_{d}", 0))
+                .Concat(new[] { "intact", "damaged", "destroyed" }.SelectMany(d => new[] { ($"buildings/hq_p1_{d}", 0), ($"buildings/hq_p2_{d}", 0) }))
                 .Concat(Twelve.Select(h => ($"buildings/castle_gun_{h}", 0)))
                 .Concat(Eight.Select(h => ($"buildings/artillery_cannon_{h}", 0)))
                 .Concat(new[] { "p1", "p2", "white" }.Select(f => ($"buildings/flag_{f}", 6)))

@@ -19,7 +19,11 @@ internal sealed class BuildingsGenerator : IContentGenerator
 
     public IReadOnlyList<string> Folders => ["sprites/buildings"];
 
-    private static readonly string[] Damage = ["intact", "damaged", "destroyed"];
+    /// <summary>The castle lives through two damage stages before it falls and is replaced.</summary>
+    private static readonly string[] CastleStages = ["intact", "damage1", "damage2"];
+
+    /// <summary>The headquarters after losing none, the first, and the last of its segments.</summary>
+    private static readonly string[] HeadquartersStages = ["intact", "damaged", "destroyed"];
 
     public void Generate(ContentWriter writer)
     {
@@ -28,9 +32,9 @@ internal sealed class BuildingsGenerator : IContentGenerator
         for (var damage = 0; damage < 3; damage++)
         {
             var d = damage;
-            jobs.Add(() => Figure(writer, $"buildings/castle_{Damage[d]}", 224, new SKPoint(112f, 132f), CastleFigure.Build(d), scorch: Scorch(d)));
+            jobs.Add(() => Figure(writer, $"buildings/castle_{CastleStages[d]}", 224, new SKPoint(112f, 132f), CastleFigure.Build(d), scorch: Scorch(d)));
             foreach (var side in sides)
-                jobs.Add(() => Figure(writer, $"buildings/hq_{UnitsGenerator.SideName(side)}_{Damage[d]}", 224, new SKPoint(112f, 140f), HeadquartersFigure.Build(side, d), scorch: Scorch(d)));
+                jobs.Add(() => Figure(writer, $"buildings/hq_{UnitsGenerator.SideName(side)}_{HeadquartersStages[d]}", 224, new SKPoint(112f, 140f), HeadquartersFigure.Build(side, d), scorch: Scorch(d)));
         }
         foreach (var heading in Headings.Twelve)
             jobs.Add(() => Figure(writer, $"buildings/castle_gun_{heading}", 80, new SKPoint(40f, 46f), TurretGunFigure.CastleGun(), heading: heading));

@@ -8,7 +8,8 @@ namespace Ironlane.ContentGen.World.Buildings;
 
 /// <summary>
 /// The castle: four round corner towers joined by battlemented walls around a square keep whose
-/// roof carries the gun. Damage 1 breaks a tower and the walls' tops; damage 2 leaves stumps in rubble.
+/// roof carries the gun. Damage 1 breaks a tower and the walls' tops; damage 2 leaves the walls as
+/// stumps in rubble around a scarred keep that still holds its gun.
 /// </summary>
 internal static class CastleFigure
 {
@@ -55,24 +56,23 @@ internal static class CastleFigure
             Tower(figure, corners[i], 16f, height + 5f, Stone, crowned: !broken);
         }
 
-        var keepHeight = damage switch { 0 => GunMountHeight - 3f, 1 => GunMountHeight - 3f, _ => 28f };
-        figure.Box(new Vector3(0f, 8f, 5f), new Vector3(56f, 52f, keepHeight - 5f), Palette.Tint(Stone, 0.06f));
-        if (damage < 2)
-        {
-            figure.Box(new Vector3(0f, 8f, keepHeight), new Vector3(40f, 36f, 3f), DarkStone);
-            Battlements(figure, new Vector2(-28f, -18f), new Vector2(28f, -18f), keepHeight, 5f, Stone, noise, damage * 0.3f);
-            Battlements(figure, new Vector2(-28f, 34f), new Vector2(28f, 34f), keepHeight, 5f, Stone, noise, damage * 0.3f);
-            foreach (var x in new[] { -14f, 14f }) Front(figure, -18.05f, Arch(x, 30f, 6f, 12f), Opening);
-        }
+        const float keepHeight = GunMountHeight - 3f;
+        figure.Box(new Vector3(0f, 8f, 5f), new Vector3(56f, 52f, keepHeight - 5f), damage == 2 ? Palette.Shade(Stone, 0.9f) : Palette.Tint(Stone, 0.06f));
+        figure.Box(new Vector3(0f, 8f, keepHeight), new Vector3(40f, 36f, 3f), DarkStone);
+        Battlements(figure, new Vector2(-28f, -18f), new Vector2(28f, -18f), keepHeight, 5f, Stone, noise, damage * 0.35f);
+        Battlements(figure, new Vector2(-28f, 34f), new Vector2(28f, 34f), keepHeight, 5f, Stone, noise, damage * 0.35f);
+        foreach (var x in new[] { -14f, 14f }) Front(figure, -18.05f, Arch(x, 30f, 6f, 12f), Opening);
         if (damage > 0)
         {
-            Front(figure, -18.05f, Arch(-6f, 14f, 14f, 12f), Opening);
+            Front(figure, -18.05f, Arch(19f, 12f, 9f, 10f), Opening);
             Rubble(figure, new Vector2(Half, -Half - 16f), 22f, damage * 10, noise);
             Rubble(figure, new Vector2(-20f, -Half - 14f), 16f, damage * 6, noise);
         }
         if (damage == 2)
         {
-            Rubble(figure, new Vector2(0f, 8f), 34f, 22, noise);
+            Front(figure, -18.05f, Arch(12f, 40f, 10f, 12f), Opening);
+            Rubble(figure, new Vector2(-36f, -30f), 16f, 14, noise);
+            Rubble(figure, new Vector2(34f, 36f), 16f, 12, noise);
             Rubble(figure, new Vector2(-Half, Half), 22f, 10, noise);
         }
         return figure;

@@ -144,16 +144,15 @@ internal sealed class GalleryGenerator : IContentGenerator
 
     private static GalleryPage Buildings()
     {
-        var page = new GalleryPage("GalleryBuildings", "Castle and headquarters: intact, damaged, destroyed", 3.6f, 3.4f)
-            .Columns(["intact", "damaged", "destroyed"]);
+        var page = new GalleryPage("GalleryBuildings", "Castle: intact and its two damage stages; headquarters: intact, damaged, destroyed", 3.6f, 3.4f);
         var mount = new Vector2(0f, CastleGunLift);
         page.Row("castle", [
-            new Cell([("buildings/castle_intact", Vector2.Zero), ("buildings/castle_gun_180", mount), ("buildings/flag_white/0", new Vector2(0.9f, 0.55f))], "neutral"),
-            new Cell([("buildings/castle_damaged", Vector2.Zero), ("buildings/castle_gun_210", mount), ("buildings/flag_p1/2", new Vector2(0.9f, 0.55f))], "side 1"),
-            new Cell([("buildings/castle_destroyed", Vector2.Zero)]),
+            new Cell([("buildings/castle_intact", Vector2.Zero), ("buildings/castle_gun_180", mount), ("buildings/flag_white/0", new Vector2(0.9f, 0.55f))], "intact, neutral"),
+            new Cell([("buildings/castle_damage1", Vector2.Zero), ("buildings/castle_gun_210", mount), ("buildings/flag_p1/2", new Vector2(0.9f, 0.55f))], "damage 1, side 1"),
+            new Cell([("buildings/castle_damage2", Vector2.Zero), ("buildings/castle_gun_150", mount), ("buildings/flag_p2/4", new Vector2(0.9f, 0.55f))], "damage 2, side 2"),
         ]);
         foreach (var side in Sides)
-            page.Row($"headquarters {side}", new[] { "intact", "damaged", "destroyed" }.Select(d => Cell.Of($"buildings/hq_{side}_{d}")));
+            page.Row($"headquarters {side}", new[] { "intact", "damaged", "destroyed" }.Select(d => Cell.Of($"buildings/hq_{side}_{d}", d)));
         return page;
     }
 
