@@ -15,6 +15,7 @@ internal static class Generators
         new Sounds.SoundSet(),
         new Interface.Cards.CardsGenerator(),
         new Interface.InterfaceGenerator(),
+        new Interface.InterfaceGallery(),
     ];
 
     /// <summary>The generators named, or all of them when no name is given.</summary>

@@ -18,12 +18,14 @@ internal static class VehicleArt
 
     public static void HeavyTank(Sketch s) => Tank(s, new TankBuild(68f, 14f, 30f, 13f, 24f, 5.5f, false, true, 6), 22);
 
-    public static void TigerTank(Sketch s) => Tank(s, new TankBuild(64f, 12f, 28f, 11f, 44f, 3.6f, true, false, 6), 23);
+    public static void TigerTank(Sketch s) => Tank(s, new TankBuild(64f, 12f, 28f, 11f, 36f, 3.6f, true, false, 6), 23);
 
     private static void Tank(Sketch s, TankBuild build, ulong seed)
     {
         Backdrop.Field(s.Canvas, 58f, seed);
-        Enlarge(s, 1.32f);
+        Enlarge(s, 1.12f);
+        // The gun reaches out to the left: the tank sits right of centre so it stays on the card.
+        s.Canvas.Translate(9f, 0f);
         var olive = Palette.Body(Side.One);
         const float ground = 94f;
         var left = 50f - build.Length / 2f - 4f;
