@@ -52,7 +52,8 @@ internal static class SoldierFigure
         AddKit(figure, kind, side, webbing, hip, shoulder);
 
         // Head and headgear.
-        figure.Ball(new Vector3(0f, 1.2f, head), 6.1f, Palette.Skin);
+        // The head sits a little forward under the helmet, so the face shows when he faces the viewer.
+        figure.Ball(new Vector3(0f, 2.2f, head - 0.4f), 5.7f, Palette.Skin);
         AddHeadgear(figure, kind, side, head);
 
         muzzle = AddArmsAndWeapon(figure, kind, uniform, pose, shoulder);
@@ -104,23 +105,23 @@ internal static class SoldierFigure
         {
             case SoldierKind.Infantry:
             case SoldierKind.Assault:
-                figure.Prism(Octagon(8.8f), head + 1.2f, head + 2.1f, helmet);
-                figure.Prism(Octagon(7.1f), head + 2.1f, head + 7f, helmet, topScale: 0.62f);
+                figure.Prism(Octagon(8f), head + 2.2f, head + 3f, helmet);
+                figure.Prism(Octagon(6.8f), head + 3f, head + 7.6f, helmet, topScale: 0.62f);
                 break;
             case SoldierKind.Medic:
-                figure.Prism(Octagon(8.6f), head + 1.2f, head + 2.1f, MedicWhite);
-                figure.Prism(Octagon(7.1f), head + 2.1f, head + 7f, MedicWhite, topScale: 0.62f);
-                figure.Decal(Rect(-1.1f, -3.2f, 1.1f, 3.2f), head + 7.02f, Palette.Medic);
-                figure.Decal(Rect(-3.2f, -1.1f, 3.2f, 1.1f), head + 7.02f, Palette.Medic);
+                figure.Prism(Octagon(8f), head + 2.2f, head + 3f, MedicWhite);
+                figure.Prism(Octagon(6.8f), head + 3f, head + 7.6f, MedicWhite, topScale: 0.62f);
+                figure.Decal(Rect(-1.1f, -3.2f, 1.1f, 3.2f), head + 7.62f, Palette.Medic);
+                figure.Decal(Rect(-3.2f, -1.1f, 3.2f, 1.1f), head + 7.62f, Palette.Medic);
                 break;
             case SoldierKind.Paratrooper:
-                figure.Prism(Octagon(7.5f), head + 0.8f, head + 7.4f, helmet, topScale: 0.66f);
+                figure.Prism(Octagon(7f), head + 2f, head + 7.8f, helmet, topScale: 0.66f);
                 figure.Rod(new Vector3(-6.2f, 1.6f, head + 1f), new Vector3(-4f, 4.5f, head - 4f), 0.8f, Leather);
                 figure.Rod(new Vector3(6.2f, 1.6f, head + 1f), new Vector3(4f, 4.5f, head - 4f), 0.8f, Leather);
                 break;
             case SoldierKind.Trooper:
-                figure.Prism(Octagon(6.8f), head + 2f, head + 6.4f, Palette.Shade(Palette.Body(side), 0.9f), topScale: 0.85f);
-                figure.Box(new Vector3(0f, 6.4f, head + 2.4f), new Vector3(8f, 4f, 1.2f), Palette.Dark(side));
+                figure.Prism(Octagon(6.4f), head + 2.6f, head + 6.6f, Palette.Shade(Palette.Body(side), 0.9f), topScale: 0.85f);
+                figure.Box(new Vector3(0f, 6.4f, head + 2.6f), new Vector3(8f, 4f, 1.2f), Palette.Dark(side));
                 break;
         }
     }
