@@ -42,15 +42,25 @@ internal static class Blasts
             Puffs.Lump(canvas, at, r * 1.25f, Puffs.Ramp(t * 1.4f, Soot, Grey), smoke * 0.8f, soft: true);
         }
 
-        // The fire: hot in the middle, cooling to red, gone by the end.
-        for (var i = 0; i < lumps; i++)
+        // The fire: a glow, then tongues of flame, hot in the middle, cooling to red, gone by the end.
+        var heatGlow = MathF.Max(0f, 1f - t * 1.3f);
+        if (heatGlow > 0f)
+        {
+            var r = size * (0.45f + 0.35f * MathF.Sqrt(t));
+            using var glow = Ink.Fill(SKShader.CreateRadialGradient(new SKPoint(centre.X, centre.Y - size * 0.15f * t), r,
+                [Yellow.WithAlpha((byte)(200 * heatGlow)), Orange.WithAlpha((byte)(120 * heatGlow)), Orange.WithAlpha(0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp));
+            canvas.DrawCircle(centre.X, centre.Y - size * 0.15f * t, r, glow);
+        }
+        var flames = lumps * 2;
+        for (var i = 0; i < flames; i++)
         {
             var angle = noise.Range(0f, MathF.Tau);
-            var reach = noise.Range(0f, 0.42f) * size * (0.35f + 0.8f * MathF.Sqrt(t));
+            var reach = noise.Range(0f, 0.45f) * size * (0.35f + 0.8f * MathF.Sqrt(t));
             var at = new SKPoint(centre.X + MathF.Cos(angle) * reach, centre.Y + MathF.Sin(angle) * reach * 0.75f - size * 0.25f * t);
             var heat = t * 1.3f + reach / size * 0.8f;
-            var r = size * noise.Range(0.2f, 0.3f) * (0.65f + 0.6f * MathF.Sqrt(t)) * MathF.Max(0f, 1f - t * 0.85f);
-            Puffs.Lump(canvas, at, r, Puffs.Ramp(heat, White, Yellow, Orange, Red, Soot), MathF.Max(0f, 1.1f - t * 1.2f));
+            var r = size * noise.Range(0.13f, 0.22f) * (0.65f + 0.6f * MathF.Sqrt(t)) * MathF.Max(0f, 1f - t * 0.85f);
+            // The outer flames fade at their rims; the hot core stays solid.
+            Puffs.Lump(canvas, at, r, Puffs.Ramp(heat, White, Yellow, Orange, Red, Soot), MathF.Max(0f, 1.1f - t * 1.2f), soft: reach > size * 0.2f);
         }
 
         // Debris flung out early.
