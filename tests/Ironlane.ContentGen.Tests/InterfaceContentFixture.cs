@@ -23,13 +23,14 @@ public sealed class InterfaceContentFixture : IDisposable
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
 
-    /// <summary>Every file a family writes, by its path from the content root.</summary>
+    /// <summary>Every picture, sidecar and sound in a family's folders, by its path from the content root (notes beside them do not count).</summary>
     public static SortedSet<string> FilesOf(string root, string family)
     {
         var folders = Generators.Select([family]).Single().Folders;
         return new SortedSet<string>(
             folders.Select(f => Path.Combine(root, f)).Where(Directory.Exists)
                 .SelectMany(f => Directory.EnumerateFiles(f, "*", SearchOption.AllDirectories))
+                .Where(f => Path.GetExtension(f) is ".png" or ".json" or ".wav")
                 .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/')),
             StringComparer.Ordinal);
     }
