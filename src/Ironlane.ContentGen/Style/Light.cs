@@ -8,9 +8,6 @@ namespace Ironlane.ContentGen.Style;
 /// </summary>
 internal static class Light
 {
-    /// <summary>Where a body's shadow falls, as a fraction of its height above the ground.</summary>
-    public static readonly SKPoint ShadowOffset = new(0.35f, 0.45f);
-
     /// <summary>
     /// A fill that runs from lit (top left) to shaded (bottom right) across <paramref name="bounds"/>,
     /// whose corners stay fixed on the page, so a turned body is still lit from the same side.

@@ -6,7 +6,6 @@ namespace Ironlane.ContentGen.Style;
 internal static class Palette
 {
     public static readonly SKColor Outline = new(0x1C, 0x1D, 0x18);
-    public static readonly SKColor Shadow = new(0x10, 0x12, 0x0C, 0x70);
 
     public static readonly SKColor Skin = new(0xD9, 0xA8, 0x7C);
     public static readonly SKColor Metal = new(0x4A, 0x4C, 0x48);
@@ -28,9 +27,6 @@ internal static class Palette
 
     /// <summary>A second, darker tone of the side for straps, helmets and tracks.</summary>
     public static SKColor Dark(Side side) => Shade(Body(side), 0.62f);
-
-    /// <summary>The side's colour where the top-left light falls.</summary>
-    public static SKColor Lit(Side side) => Tint(Body(side), 0.28f);
 
     /// <summary>Mixes a colour towards black; 1 keeps it, 0 is black.</summary>
     public static SKColor Shade(SKColor color, float keep) =>

@@ -3,6 +3,7 @@ using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
 using Ironlane.ContentGen.World.Common;
 using SkiaSharp;
+using static Ironlane.ContentGen.World.Common.Outlines;
 
 namespace Ironlane.ContentGen.World.Buildings;
 
@@ -21,11 +22,6 @@ internal static class BuildingParts
     /// <summary>A flat mark on the wall facing down the page at y = <paramref name="y"/>; points are (x, height).</summary>
     public static void Front(Figure figure, float y, IReadOnlyList<Vector2> shape, SKColor color) =>
         figure.Part(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, y - 0.05f, 0f), f => f.Decal(shape, 0f, color, bias: 2f));
-
-    /// <summary>A mark on a wall facing along x at <paramref name="x"/> (either side); points are (y, height).</summary>
-    public static void SideWall(Figure figure, float x, IReadOnlyList<Vector2> shape, SKColor color) =>
-        figure.Part(Matrix4x4.CreateRotationY(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(x + MathF.Sign(x) * 0.05f, 0f, 0f),
-            f => f.Decal(shape.Select(p => new Vector2(p.Y, p.X)).ToArray(), 0f, color, bias: 2f));
 
     /// <summary>A door or window: a rectangle with a rounded top, given by its middle, width and height on a wall.</summary>
     public static Vector2[] Arch(float x, float bottom, float width, float height)
@@ -46,9 +42,6 @@ internal static class BuildingParts
         at + new Vector2(0.6f, 2.4f) * s, at + new Vector2(-0.9f, -0.1f) * s, at + new Vector2(0f, -0.1f) * s,
         at + new Vector2(-0.6f, -2.4f) * s, at + new Vector2(0.9f, 0.3f) * s, at + new Vector2(0f, 0.3f) * s,
     ];
-
-    public static Vector2[] Rect(float left, float bottom, float right, float top) =>
-        [new(left, bottom), new(right, bottom), new(right, top), new(left, top)];
 
     /// <summary>Merlons along a wall top from <paramref name="from"/> to <paramref name="to"/> (x, y) at height <paramref name="z"/>; <paramref name="missing"/> knocks some out.</summary>
     public static void Battlements(Figure figure, Vector2 from, Vector2 to, float z, float thickness, SKColor color, Noise? missing = null, float chance = 0f)
@@ -133,6 +126,4 @@ internal static class BuildingParts
         canvas.Restore();
     }
 
-    public static Vector2[] Polygon(Vector2 at, float radius, int sides) =>
-        Enumerable.Range(0, sides).Select(i => at + new Vector2(MathF.Cos(MathF.Tau * (i + 0.5f) / sides), MathF.Sin(MathF.Tau * (i + 0.5f) / sides)) * radius).ToArray();
 }

@@ -3,6 +3,7 @@ using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
 using Ironlane.ContentGen.World.Common;
 using static Ironlane.ContentGen.World.Buildings.BuildingParts;
+using static Ironlane.ContentGen.World.Common.Outlines;
 
 namespace Ironlane.ContentGen.World.Buildings;
 

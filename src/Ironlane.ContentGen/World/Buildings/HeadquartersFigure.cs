@@ -5,6 +5,7 @@ using Ironlane.ContentGen.World.Common;
 using Ironlane.ContentGen.World.Vehicles;
 using SkiaSharp;
 using static Ironlane.ContentGen.World.Buildings.BuildingParts;
+using static Ironlane.ContentGen.World.Common.Outlines;
 
 namespace Ironlane.ContentGen.World.Buildings;
 
@@ -82,7 +83,7 @@ internal static class HeadquartersFigure
             if (damage == 2 && i % 3 == 1) continue;
             var x = -66f + i * 12f;
             if (x is > -14f and < 14f) continue;
-            figure.Part(new Vector3(x, -44f, 4f), 0f, f => f.Prism(VehicleParts.CutRect(-6.5f, -4f, 6.5f, 4f, 2f), 0f, 6f, Sandbag, topScale: 0.85f));
+            figure.Part(new Vector3(x, -44f, 4f), 0f, f => f.Prism(Outlines.CutRect(-6.5f, -4f, 6.5f, 4f, 2f), 0f, 6f, Sandbag, topScale: 0.85f));
         }
         return figure;
     }

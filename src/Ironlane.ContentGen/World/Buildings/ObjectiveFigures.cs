@@ -1,9 +1,11 @@
 using System.Numerics;
 using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
+using Ironlane.ContentGen.World.Common;
 using Ironlane.ContentGen.World.Vehicles;
 using SkiaSharp;
 using static Ironlane.ContentGen.World.Buildings.BuildingParts;
+using static Ironlane.ContentGen.World.Common.Outlines;
 
 namespace Ironlane.ContentGen.World.Buildings;
 
@@ -57,13 +59,13 @@ internal static class ObjectiveFigures
     public static Figure Artillery(out float mountHeight)
     {
         var figure = new Figure();
-        figure.Prism(VehicleParts.CutRect(-52f, -40f, 52f, 40f, 10f), 0f, 22f, Concrete, topScale: 0.84f);
+        figure.Prism(Outlines.CutRect(-52f, -40f, 52f, 40f, 10f), 0f, 22f, Concrete, topScale: 0.84f);
         figure.Prism(Polygon(Vector2.Zero, 24f, 14), 22f, 25f, Palette.Shade(Concrete, 0.7f));
         for (var i = 0; i < 12; i++)
         {
             var a = MathF.Tau * i / 12f;
             var p = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 27f;
-            figure.Part(new Vector3(p, 22f), 90f - a * 180f / MathF.PI, f => f.Prism(VehicleParts.CutRect(-6.5f, -2.5f, 6.5f, 2.5f, 1.5f), 0f, 5f, Sandbag));
+            figure.Part(new Vector3(p, 22f), 90f - a * 180f / MathF.PI, f => f.Prism(Outlines.CutRect(-6.5f, -2.5f, 6.5f, 2.5f, 1.5f), 0f, 5f, Sandbag));
         }
         Front(figure, -40f, Rect(-30f, 8f, -14f, 13f), Opening);
         Front(figure, -40f, Rect(14f, 8f, 30f, 13f), Opening);

@@ -25,7 +25,7 @@ internal static class SideFigures
             });
             Front(figure, y - 20.2f, [new(x - 5f, 1f), new(x + 5f, 1f), new(x, 15f)], Palette.Shade(cloth, 0.4f));
         }
-        figure.Prism(BuildingParts.Polygon(new Vector2(0f, -20f), 8f, 8), 0f, 1.5f, DarkStone);
+        figure.Prism(Outlines.Polygon(new Vector2(0f, -20f), 8f, 8), 0f, 1.5f, DarkStone);
         figure.Rod(new Vector3(-5f, -22f, 2f), new Vector3(5f, -18f, 3f), 1.6f, Palette.Wood);
         figure.Rod(new Vector3(-4f, -16f, 2f), new Vector3(5f, -23f, 3f), 1.6f, Palette.Wood);
         figure.Ball(new Vector3(0f, -20f, 4f), 3f, Palette.Fire, bias: 1f);
@@ -81,7 +81,7 @@ internal static class SideFigures
         {
             var a = MathF.Tau * i / 8f;
             var p = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 10f;
-            figure.Part(new Vector3(p, 33f), 90f - a * 180f / MathF.PI, f => f.Prism(VehicleParts.CutRect(-4.5f, -2.5f, 4.5f, 2.5f, 1.2f), 0f, 4.5f, Sandbag));
+            figure.Part(new Vector3(p, 33f), 90f - a * 180f / MathF.PI, f => f.Prism(Outlines.CutRect(-4.5f, -2.5f, 4.5f, 2.5f, 1.2f), 0f, 4.5f, Sandbag));
         }
         return figure;
     }
@@ -98,7 +98,7 @@ internal static class SideFigures
                 var a = MathF.PI * (1.1f + 0.8f * (i + (row == 0 ? 0f : 0.5f)) / (bags - 1));
                 var p = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 40f;
                 var tint = (i + row) % 3 == 0 ? Palette.Shade(Sandbag, 0.9f) : Sandbag;
-                figure.Part(new Vector3(p, row * 5f), 90f - a * 180f / MathF.PI, f => f.Prism(VehicleParts.CutRect(-7f, -4f, 7f, 4f, 2f), 0f, 5.2f, tint, topScale: 0.86f));
+                figure.Part(new Vector3(p, row * 5f), 90f - a * 180f / MathF.PI, f => f.Prism(Outlines.CutRect(-7f, -4f, 7f, 4f, 2f), 0f, 5.2f, tint, topScale: 0.86f));
             }
         }
         return figure;

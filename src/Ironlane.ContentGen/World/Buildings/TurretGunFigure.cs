@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
+using Ironlane.ContentGen.World.Common;
 using Ironlane.ContentGen.World.Vehicles;
 
 namespace Ironlane.ContentGen.World.Buildings;
@@ -12,10 +13,9 @@ internal static class TurretGunFigure
     public static Figure CastleGun()
     {
         var figure = new Figure();
-        var steel = new Vector3(0f, 0f, 0f);
-        figure.Cylinder(steel, steel + new Vector3(0f, 0f, 3f), 13f, BuildingParts.DarkStone, sides: 12);
-        figure.Prism(VehicleParts.CutRect(-8f, -9f, 8f, 6f, 3f), 3f, 12f, Palette.Shade(VehicleParts.Steel, 1.1f), topScale: 0.85f);
-        figure.Prism(VehicleParts.CutRect(-11f, 6f, 11f, 9f, 1f), 3f, 15f, VehicleParts.Steel, topScale: 0.9f);
+        figure.Cylinder(Vector3.Zero, new Vector3(0f, 0f, 3f), 13f, BuildingParts.DarkStone, sides: 12);
+        figure.Prism(Outlines.CutRect(-8f, -9f, 8f, 6f, 3f), 3f, 12f, Palette.Shade(VehicleParts.Steel, 1.1f), topScale: 0.85f);
+        figure.Prism(Outlines.CutRect(-11f, 6f, 11f, 9f, 1f), 3f, 15f, VehicleParts.Steel, topScale: 0.9f);
         VehicleParts.Barrel(figure, new Vector3(0f, 8f, 9f), 22f, 2f);
         return figure;
     }
@@ -27,7 +27,7 @@ internal static class TurretGunFigure
         var olive = Palette.Shade(Palette.Neutral, 0.55f);
         figure.Cylinder(Vector3.Zero, new Vector3(0f, 0f, 3f), 14f, BuildingParts.DarkStone, sides: 12);
         figure.Box(new Vector3(0f, -3f, 3f), new Vector3(12f, 16f, 7f), olive);
-        figure.Prism(VehicleParts.CutRect(-12f, 4f, 12f, 7f, 2f), 3f, 17f, Palette.Shade(olive, 0.9f), topScale: 0.92f);
+        figure.Prism(Outlines.CutRect(-12f, 4f, 12f, 7f, 2f), 3f, 17f, Palette.Shade(olive, 0.9f), topScale: 0.92f);
         figure.Cylinder(new Vector3(0f, -10f, 12f), new Vector3(0f, 4f, 12f), 4f, olive, sides: 8);
         VehicleParts.Barrel(figure, new Vector3(0f, 4f, 12f), 32f, 2.2f);
         return figure;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
+using Ironlane.ContentGen.World.Common;
 using Ironlane.ContentGen.World.Vehicles;
 using SkiaSharp;
 
@@ -15,9 +16,9 @@ internal static class DropFigures
         var figure = new Figure();
         figure.Box(Vector3.Zero, new Vector3(30f, 26f, 20f), Palette.Wood);
         foreach (var y in new[] { -8f, 8f }) figure.Box(new Vector3(0f, y, 0f), new Vector3(31f, 3f, 20.6f), Palette.Shade(Palette.Wood, 0.75f));
-        figure.Decal(VehicleParts.Rect(-8f, -6f, 8f, 6f), 20.7f, new SKColor(0xEE, 0xEA, 0xE0));
-        figure.Decal(VehicleParts.Rect(-1.6f, -4.6f, 1.6f, 4.6f), 20.72f, Palette.Medic, bias: 1f);
-        figure.Decal(VehicleParts.Rect(-4.6f, -1.6f, 4.6f, 1.6f), 20.72f, Palette.Medic, bias: 1f);
+        figure.Decal(Outlines.Rect(-8f, -6f, 8f, 6f), 20.7f, new SKColor(0xEE, 0xEA, 0xE0));
+        figure.Decal(Outlines.Rect(-1.6f, -4.6f, 1.6f, 4.6f), 20.72f, Palette.Medic, bias: 1f);
+        figure.Decal(Outlines.Rect(-4.6f, -1.6f, 4.6f, 1.6f), 20.72f, Palette.Medic, bias: 1f);
         return figure;
     }
 

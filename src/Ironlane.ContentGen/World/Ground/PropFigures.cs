@@ -42,7 +42,7 @@ internal static class PropFigures
         {
             var bottom = (14f + i * 16f) * size;
             var radius = (22f - i * 5f) * size;
-            figure.Prism(Ring(radius, 10), bottom, bottom + 22f * size, i == 2 ? Style.Palette.Tint(needles, 0.1f) : needles, topScale: 0.08f);
+            figure.Prism(Outlines.Polygon(Vector2.Zero, radius, 10), bottom, bottom + 22f * size, i == 2 ? Style.Palette.Tint(needles, 0.1f) : needles, topScale: 0.08f);
         }
         return figure;
     }
@@ -90,9 +90,6 @@ internal static class PropFigures
         }
         return figure;
     }
-
-    private static Vector2[] Ring(float radius, int sides) =>
-        Enumerable.Range(0, sides).Select(i => new Vector2(MathF.Cos(MathF.Tau * i / sides), MathF.Sin(MathF.Tau * i / sides)) * radius).ToArray();
 
     /// <summary>A convex polygon with corners at uneven angles and distances.</summary>
     private static Vector2[] Irregular(Noise noise, float radius, int corners) =>

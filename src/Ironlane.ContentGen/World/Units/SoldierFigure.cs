@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
 using SkiaSharp;
+using static Ironlane.ContentGen.World.Common.Outlines;
 
 namespace Ironlane.ContentGen.World.Units;
 
@@ -198,10 +199,4 @@ internal static class SoldierFigure
                 break;
         }
     }
-
-    private static Vector2[] Octagon(float radius) =>
-        Enumerable.Range(0, 8).Select(i => new Vector2(MathF.Cos(MathF.Tau * (i + 0.5f) / 8f), MathF.Sin(MathF.Tau * (i + 0.5f) / 8f)) * radius).ToArray();
-
-    private static Vector2[] Rect(float left, float back, float right, float front) =>
-        [new(left, back), new(right, back), new(right, front), new(left, front)];
 }

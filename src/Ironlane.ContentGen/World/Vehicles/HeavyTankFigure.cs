@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
 using static Ironlane.ContentGen.World.Vehicles.VehicleParts;
+using static Ironlane.ContentGen.World.Common.Outlines;
 
 namespace Ironlane.ContentGen.World.Vehicles;
 
@@ -12,7 +13,7 @@ internal static class HeavyTankFigure
     {
         var body = Palette.Body(side);
         var figure = new Figure();
-        foreach (var x in new[] { -19.5f, 19.5f }) Track(figure, x, 76f, 11f, 12f, x < 0 ? phase : phase);
+        foreach (var x in new[] { -19.5f, 19.5f }) Track(figure, x, 76f, 11f, 12f, phase);
         figure.Box(new Vector3(0f, 0f, 3f), new Vector3(28f, 70f, 11f), Palette.Shade(body, 0.9f));
         figure.Prism(CutRect(-25f, -36f, 25f, 31f, 4f), 12f, 19f, body, topScale: 0.93f);
         figure.Prism(Rect(-18f, 31f, 18f, 37f), 6f, 14f, Palette.Shade(body, 0.95f), topScale: 0.8f);

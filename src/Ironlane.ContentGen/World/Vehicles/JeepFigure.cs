@@ -3,6 +3,7 @@ using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
 using SkiaSharp;
 using static Ironlane.ContentGen.World.Vehicles.VehicleParts;
+using static Ironlane.ContentGen.World.Common.Outlines;
 
 namespace Ironlane.ContentGen.World.Vehicles;
 

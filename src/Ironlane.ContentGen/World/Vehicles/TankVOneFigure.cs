@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
 using static Ironlane.ContentGen.World.Vehicles.VehicleParts;
+using static Ironlane.ContentGen.World.Common.Outlines;
 
 namespace Ironlane.ContentGen.World.Vehicles;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.ContentGen.Canvas;
 using Ironlane.ContentGen.Style;
 using SkiaSharp;
+using static Ironlane.ContentGen.World.Common.Outlines;
 
 namespace Ironlane.ContentGen.World.Vehicles;
 
@@ -75,19 +76,6 @@ internal static class VehicleParts
             figure.Decal(Diamond(at, size * 0.7f), z + 0.01f, new SKColor(0x26, 0x28, 0x2A), bias: 0.6f);
         }
     }
-
-    public static Vector2[] Rect(float left, float back, float right, float front) =>
-        [new(left, back), new(right, back), new(right, front), new(left, front)];
-
-    public static Vector2[] Octagon(float radius) =>
-        Enumerable.Range(0, 8).Select(i => new Vector2(MathF.Cos(MathF.Tau * (i + 0.5f) / 8f), MathF.Sin(MathF.Tau * (i + 0.5f) / 8f)) * radius).ToArray();
-
-    /// <summary>A convex footprint with cut corners: <paramref name="cut"/> pixels off each corner of the rectangle.</summary>
-    public static Vector2[] CutRect(float left, float back, float right, float front, float cut) =>
-    [
-        new(left + cut, back), new(right - cut, back), new(right, back + cut), new(right, front - cut),
-        new(right - cut, front), new(left + cut, front), new(left, front - cut), new(left, back + cut),
-    ];
 
     private static Vector2[] Circle(Vector2 at, float radius, int sides) =>
         Enumerable.Range(0, sides).Select(i => at + new Vector2(MathF.Cos(MathF.Tau * i / sides), MathF.Sin(MathF.Tau * i / sides)) * radius).ToArray();
