@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ironlane.Battle;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Rendering;
@@ -21,6 +22,7 @@ public sealed class GameContent
         Sounds = new SoundLibrary(root, Assets);
         Animators = new AnimatorLibrary(root, Assets);
         Prefabs = new PrefabLibrary(root, Assets, ComponentTypes);
+        Records = new RecordLibrary(root, Assets);
         Scenes = new JsonSceneSource(root, Prefabs);
     }
 
@@ -35,6 +37,7 @@ public sealed class GameContent
     public SoundLibrary Sounds { get; }
     public AnimatorLibrary Animators { get; }
     public PrefabLibrary Prefabs { get; }
+    public RecordLibrary Records { get; }
     public JsonSceneSource Scenes { get; }
 
     /// <summary>Loads the content folder at <paramref name="root"/>; a missing or bad file throws naming it.</summary>
