@@ -181,7 +181,8 @@ public class DrawListBuilderTests
         world.CreateObject("label").AddComponent<Text>().text = "Wave 3";
         var builder = new DrawListBuilder();
         var list = new DrawList();
-        builder.Build(world, list);
+        // Enough warm frames for the runtime to finish compiling the hot paths, which allocates.
+        for (var i = 0; i < 100; i++) builder.Build(world, list);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         builder.Build(world, list);
