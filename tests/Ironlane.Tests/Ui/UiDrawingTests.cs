@@ -97,7 +97,8 @@ public class UiDrawingTests
         ui.Panel("viewport", 0f, 200f, 300f, 200f).GameObject.AddComponent<Mask>();
         var builder = new DrawListBuilder();
         var list = new DrawList();
-        builder.Build(ui.World, list);
+        // Enough warm frames for the runtime to finish compiling the hot paths, which allocates.
+        for (var i = 0; i < 100; i++) builder.Build(ui.World, list);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         builder.Build(ui.World, list);
