@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironlane.Platform.Rendering;
 
 namespace Ironlane.Platform.Ui;
@@ -12,6 +13,7 @@ namespace Ironlane.Platform.Ui;
 public sealed class Image : Graphic
 {
     public Sprite? sprite;
+
     /// <summary>Simple, Sliced or Filled; named apart from "type", which a scene file uses for the component's kind.</summary>
     public ImageType imageType = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Radial360;
@@ -39,9 +41,9 @@ public sealed class Image : Graphic
     }
 
     // The element's own space has its origin at the pivot.
-    private static System.Numerics.Vector2 PivotOf(UiRect rect) => -rect.Min / rect.Size;
+    private static Vector2 PivotOf(UiRect rect) => -rect.Min / rect.Size;
 
-    private static UiRect Fit(UiRect rect, Sprite sprite, System.Numerics.Vector2 pivot)
+    private static UiRect Fit(UiRect rect, Sprite sprite, Vector2 pivot)
     {
         var aspect = sprite.Region.Width / (float)sprite.Region.Height;
         if (!(rect.Width > 0f && rect.Height > 0f)) return rect;

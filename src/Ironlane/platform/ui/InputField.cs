@@ -50,7 +50,7 @@ public sealed class InputField : Component, IPointerClickHandler
     {
         if (!interactable) return;
         Focus();
-        if (textComponent != null && textComponent.IsActiveAndEnabled && textComponent.GetComponent<RectTransform>()?.IsPlaced == true)
+        if (textComponent != null && textComponent.IsActiveAndEnabled && textComponent.InCanvas)
             MoveCaret(textComponent.CharacterIndexAt(pointer.Position));
     }
 
