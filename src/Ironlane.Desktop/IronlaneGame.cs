@@ -1,9 +1,7 @@
-using Ironlane.Platform.Audio;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
-using Ironlane.Platform.Store;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -21,13 +19,8 @@ public sealed class IronlaneGame : Game
     private const int DefaultHeight = 720;
 
     private readonly GraphicsDeviceManager graphics;
-    private readonly string contentRoot;
+    private readonly Func<GameSession> startSession;
     private readonly byte[] fontData;
-    private readonly IAudioBackend audio;
-    private readonly Action<LogLevel, string> log;
-    private readonly string? firstScene;
-    private readonly PreferenceStore profile;
-    private readonly Uri server;
     private readonly MouseKeyboardInput input = new();
     private readonly DrawList drawList = new();
     private GameSession? session;
@@ -36,16 +29,11 @@ public sealed class IronlaneGame : Game
     private bool applyingSize;
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
 
-    /// <param name="firstScene">A scene to open instead of the game's first one (a developer scene).</param>
-    public IronlaneGame(string contentRoot, byte[] fontData, IAudioBackend audio, Action<LogLevel, string> log, PreferenceStore profile, Uri server, bool fullScreen = false, string? firstScene = null)
+    /// <param name="startSession">Makes the session once the window is up: the game, or a notice to the player.</param>
+    public IronlaneGame(Func<GameSession> startSession, byte[] fontData, bool fullScreen = false)
     {
-        this.firstScene = firstScene;
-        this.contentRoot = contentRoot;
-        this.server = server;
+        this.startSession = startSession;
         this.fontData = fontData;
-        this.audio = audio;
-        this.log = log;
-        this.profile = profile;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -69,9 +57,7 @@ public sealed class IronlaneGame : Game
     protected override void LoadContent()
     {
         renderer = new DrawListRenderer(GraphicsDevice, fontData);
-        // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
-        session = GameSession.Start(contentRoot, audio, log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
-        session.World.Network.ServerAddress = server;
+        session = startSession();
         Text.UseMeasurer(session.World, renderer.TextMeasurer);
     }
 

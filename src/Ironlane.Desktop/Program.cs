@@ -1,5 +1,6 @@
 using Ironlane.Desktop;
 using Ironlane.Platform.Data;
+using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
 
@@ -59,7 +60,15 @@ try
     Log(LogLevel.Info, $"Ironlane starting with the profile {profile.Path}");
     var embedded = Task.Run(() => EmbeddedRoomServer.StartIfAbsent(server, Log));
     var audio = new MonoGameAudioBackend();
-    using (var game = new IronlaneGame(ContentRoot.Locate(), fontData, new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m)), Log, profile, server, fullScreen, firstScene))
+    var sound = new FallbackAudioBackend(audio, m => Log(LogLevel.Warning, m));
+    GameSession StartGame()
+    {
+        // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
+        var session = GameSession.Start(ContentRoot.Locate(), sound, Log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
+        session.World.Network.ServerAddress = server;
+        return session;
+    }
+    using (var game = new IronlaneGame(StartGame, fontData, fullScreen))
         game.Run();
     audio.Dispose();
     if (await embedded is { } rooms) await rooms.DisposeAsync();
@@ -70,6 +79,7 @@ catch (ProfileUnavailableException e)
 {
     // Never start over on a fresh profile: the player's progress may still be in that file.
     Log(LogLevel.Error, e.Message);
+    NoticeScreen.Show(fontData, "The profile cannot be opened", e.Message, m => Log(LogLevel.Warning, m));
     return ExitNoProfile;
 }
 catch (Exception e)
