@@ -34,14 +34,20 @@ public sealed class AllocationTests : IDisposable
             animators.Add(animator);
         }
         fx.Steps(5, 1f / 60f);
+        void Play()
+        {
+            for (var frame = 0; frame < 120; frame++)
+                foreach (var animator in animators)
+                {
+                    if (frame % 20 == 0) animator.SetBool("on", frame % 40 == 0);
+                    animator.Update();
+                }
+        }
+        // A first pass over the same paths lets the runtime finish compiling them, which allocates.
+        Play();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 120; frame++)
-            foreach (var animator in animators)
-            {
-                if (frame % 20 == 0) animator.SetBool("on", frame % 40 == 0);
-                animator.Update();
-            }
+        Play();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Empty(fx.Warnings);
