@@ -86,14 +86,14 @@ public sealed class World
         for (var i = 0; i < updaters.Count; i++)
         {
             var c = updaters[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, "Update", c.Update);
+            if (c.Started && c.IsActiveAndEnabled) RunFrameStep(c, late: false);
         }
         Scheduler.RunDue();
         Routines.Resume();
         for (var i = 0; i < lateUpdaters.Count; i++)
         {
             var c = lateUpdaters[i];
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, "LateUpdate", c.LateUpdate);
+            if (c.Started && c.IsActiveAndEnabled) RunFrameStep(c, late: true);
         }
         DestroyDue();
         Scenes.LoadRequested();
@@ -371,6 +371,21 @@ public sealed class World
     }
 
     // ---- errors ----
+
+    // Update and LateUpdate run for every component every frame: called directly, not through a
+    // delegate, so a frame allocates nothing for them.
+    private void RunFrameStep(Component c, bool late)
+    {
+        try
+        {
+            if (late) c.LateUpdate();
+            else c.Update();
+        }
+        catch (Exception e) when (!ThrowOnComponentError)
+        {
+            Log.Error($"{(late ? "LateUpdate" : "Update")} of {c} failed: {e}");
+        }
+    }
 
     internal void Guard(Component? c, string step, Action action)
     {
