@@ -1,6 +1,7 @@
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Progression;
 
 namespace Ironlane.Startup;
 
@@ -28,6 +29,8 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
 
     protected internal override void Start()
     {
+        // A fresh developer profile gets the starting deck, so the hand has its six cards.
+        FirstLaunchProfile.CardSetUpFirstMission(World.Preferences, StartingPurse.StartScene);
         var network = World.Network;
         if (online)
         {
