@@ -5,19 +5,26 @@ using Ironlane.Platform.Input;
 
 namespace Ironlane.Desktop.Tests;
 
-/// <summary>The battle scene, opened offline, a few seconds into the match.</summary>
+/// <summary>
+/// The battle, entered offline through a developer entry as one player and played for a while:
+/// the entry scene loads "Map01" at the end of its first frame and the match starts on the next.
+/// </summary>
 public sealed class BattleScreenshot
 {
     public const float FrameTime = 1f / 60f;
-    public const float PlayedSeconds = 4f;
 
-    public BattleScreenshot(string name, int width, int height) => Request = new CaptureRequest(name, width, height,
-        () => GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: "Map01"),
-        session =>
-        {
-            for (var t = 0f; t < PlayedSeconds; t += FrameTime) session.Frame(FrameTime, new RawInput());
-        });
+    public BattleScreenshot(string name, int player, int width, int height, float seconds)
+    {
+        Player = player;
+        Request = new CaptureRequest(name, width, height,
+            () => GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: $"BattlePlayer{player}"),
+            session =>
+            {
+                for (var frame = 0; frame < seconds / FrameTime; frame++) session.Frame(FrameTime, new RawInput());
+            });
+    }
 
+    public int Player { get; }
     public CaptureRequest Request { get; }
     public ScreenCapture Shot { get; set; } = null!;
 }

@@ -1,3 +1,4 @@
+using Ironlane.Battle;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
@@ -82,6 +83,12 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
     private void EnterAs(int number)
     {
         loading = true;
+        var match = MatchWide.Of(World);
+        (match.player1, match.player2, match.player3, match.player4) = (number == 1, number == 2, false, false);
+        match.Mode2vs2 = false;
+        // A developer's practice: leaving it early costs the profile nothing.
+        match.unqieMatch = true;
+        (match.P1Name, match.P2Name) = ("Player 1", "Player 2");
         Say($"Entering the battle as player {number}");
         World.Network.LoadScene(battleScene);
     }
