@@ -1,7 +1,7 @@
-using Ironlane.Platform.Animation;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation;
 
 namespace Ironlane.Battle;
 
@@ -41,6 +41,7 @@ public sealed partial class GlobalSpawnManager
             Trigger(players, "dis");
             Destroy(players, 1f);
         }
+        if (FindObjectOfType<startcamera>() is { } opening) opening.StartCam = true;
         Trigger(cardImage1, "f1s");
         Trigger(cardImage2, "f2s");
         Trigger(cardImage3, "f3s");
