@@ -16,6 +16,7 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
     // Only developer windows meet each other, never a player's game.
     public const string GameVersion = "developer-battle";
     private const int PlayersPerMatch = 2;
+    private const string RoomName = "Developer battle";
 
     /// <summary>The player this window plays offline: 1, or 2 for the turned view.</summary>
     public int player = 1;
@@ -52,7 +53,11 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
         World.Network.JoinRandomRoom(PlayersPerMatch);
     }
 
-    void INetworkCallbacks.OnRandomJoinFailed(string reason) => World.Network.CreateRoom(null, new RoomOptions(PlayersPerMatch));
+    // Two windows started together may both find no room: the one room name lets only one of them
+    // make it, and the other joins it.
+    void INetworkCallbacks.OnRandomJoinFailed(string reason) => World.Network.CreateRoom(RoomName, new RoomOptions(PlayersPerMatch));
+
+    void INetworkCallbacks.OnCreateRoomFailed(string reason) => World.Network.JoinRandomRoom(PlayersPerMatch);
 
     void INetworkCallbacks.OnJoinedRoom() => StartWhenFull();
 
