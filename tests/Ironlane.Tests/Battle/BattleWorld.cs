@@ -47,13 +47,26 @@ public sealed class BattleWorld
     /// <summary>Loads the battle as this player with no room to play in: nobody else's ready message can come.</summary>
     public BattleWorld Load(int player = 1, Action<GlobalSpawnManager>? configure = null)
     {
+        Be(player);
+        Scenes.Configure = configure;
+        World.Scenes.LoadNow("Battle");
+        return this;
+    }
+
+    /// <summary>In the lobby as this player, to be taken to the battle by the master's "LoadLevel".</summary>
+    public BattleWorld InLobby(int player)
+    {
+        Be(player);
+        World.Scenes.LoadNow("Lobby");
+        return this;
+    }
+
+    private void Be(int player)
+    {
         Match.player1 = player == 1;
         Match.player2 = player == 2;
         Match.player3 = player == 3;
         Match.player4 = player == 4;
-        Scenes.Configure = configure;
-        World.Scenes.LoadNow("Battle");
-        return this;
     }
 
     /// <summary>The card ids in slots 1 to 4, then the next card and the one after.</summary>
