@@ -66,10 +66,13 @@ public class BattleSceneDrawingTests
         Assert.Null(one.Session.World.Find("map180"));
         Assert.Null(two.Session.World.Find("map0"));
 
-        // A point of the ground lands where the other side sees it mirrored through the window's centre.
-        var ground = new Vector3(6f, 0f, 4f);
-        var seenByOne = Camera.Main(one.Session.World)!.WorldToScreenPoint(ground);
-        var seenByTwo = Camera.Main(two.Session.World)!.WorldToScreenPoint(ground);
+        // Each side looks at its own half, but a step across the ground from the middle of the view
+        // goes the other way on the screen of the other side.
+        var step = new Vector3(6f, 0f, 4f);
+        var cameraOne = Camera.Main(one.Session.World)!;
+        var cameraTwo = Camera.Main(two.Session.World)!;
+        var seenByOne = cameraOne.WorldToScreenPoint(Below(cameraOne) + step);
+        var seenByTwo = cameraTwo.WorldToScreenPoint(Below(cameraTwo) + step);
         Assert.Equal(one.Width - seenByOne.X, seenByTwo.X, 1f);
         Assert.Equal(one.Height - seenByOne.Y, seenByTwo.Y, 1f);
     }
@@ -128,6 +131,8 @@ public class BattleSceneDrawingTests
         var halo = Brightness(shot, new Vector2(rect.Center.X, rect.Y - rect.Height * 0.1f));
         Assert.True(halo > 120, $"no glow above the ring ({halo}); see {shot.SavedTo}");
     }
+
+    private static Vector3 Below(Camera camera) => camera.Transform.Position with { Y = 0f };
 
     private static GlobalSpawnManager Manager(ScreenCapture shot) => shot.Session.World.FindObjectOfType<GlobalSpawnManager>()!;
 
