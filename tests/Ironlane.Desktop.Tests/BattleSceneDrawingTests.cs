@@ -132,6 +132,23 @@ public class BattleSceneDrawingTests
         Assert.True(halo > 120, $"no glow above the ring ({halo}); see {shot.SavedTo}");
     }
 
+    [Fact]
+    public void The_menu_button_opens_the_exit_popup_upright_over_the_battle_on_side_two()
+    {
+        var shot = shots.BattleLeaving.Shot;
+        var popup = Assert.Single(shot.Session.World.FindGameObjectsWithTag("pp"));
+        var window = popup.Transform.Find("Shade/Window")!.GameObject.GetComponent<RectTransform>()!.WindowBounds;
+        Assert.True(window.X >= 0 && window.Y >= 0 && window.XMax <= shot.Width && window.YMax <= shot.Height, $"the popup at {window} leaves the window");
+
+        // Upright: the title is at the top of the window and "Stay" left of "Leave".
+        UiRect Part(string path) => popup.Transform.Find($"Shade/Window/{path}")!.GameObject.GetComponent<RectTransform>()!.WindowBounds;
+        Assert.True(Part("Title").Center.Y < Part("Stay").Center.Y);
+        Assert.True(Part("Stay").Center.X < Part("Leave").Center.X);
+        // The paper window is drawn, light against the darkened battle around it.
+        Assert.True(Brightness(shot, window.Center) > 150, $"no popup drawn at {window.Center}; see {shot.SavedTo}");
+        Assert.True(Brightness(shot, new Vector2(window.X - 40f, window.Center.Y)) < 90, $"the battle is not darkened around the popup; see {shot.SavedTo}");
+    }
+
     private static Vector3 Below(Camera camera) => camera.Transform.Position with { Y = 0f };
 
     private static GlobalSpawnManager Manager(ScreenCapture shot) => shot.Session.World.FindObjectOfType<GlobalSpawnManager>()!;

@@ -2,6 +2,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Ui;
 
 namespace Ironlane.Desktop.Tests;
 
@@ -13,7 +14,8 @@ public sealed class BattleScreenshot
 {
     public const float FrameTime = 1f / 60f;
 
-    public BattleScreenshot(string name, int player, int width, int height, float seconds)
+    /// <param name="tapAfter">The widget of the battle interface tapped once the time has run, if any.</param>
+    public BattleScreenshot(string name, int player, int width, int height, float seconds, string? tapAfter = null)
     {
         Player = player;
         Request = new CaptureRequest(name, width, height,
@@ -21,6 +23,11 @@ public sealed class BattleScreenshot
             session =>
             {
                 for (var frame = 0; frame < seconds / FrameTime; frame++) session.Frame(FrameTime, new RawInput());
+                if (tapAfter == null) return;
+                var at = session.World.Find($"maincanvas/{tapAfter}")!.GetComponent<RectTransform>()!.WindowBounds.Center;
+                var taps = new ScriptedInput().Tap(at).Frame(new RawInput { PointerPosition = at });
+                while (taps.Pending > 0) session.Frame(FrameTime, taps.Next());
+                for (var frame = 0; frame < 20; frame++) session.Frame(FrameTime, new RawInput { PointerPosition = at });
             });
     }
 
