@@ -26,6 +26,7 @@ public sealed class touchCamera : Component
     /// <summary>Limits of the camera's world x.</summary>
     public float MaxRight, MaxLeft;
 
+    /// <summary>Zoom bounds the scene files carry; there is no zoom gesture to bound.</summary>
     public float maxZoomOut = 12f, maxZoomIn = 5f;
 
     /// <summary>The camera moved; the one on this object when none is set.</summary>
@@ -34,6 +35,7 @@ public sealed class touchCamera : Component
     /// <summary>Set while a finger is busy with something else (a card, an aimed strike); the limits still apply.</summary>
     public bool Lock;
 
+    /// <summary>Where the camera stood when the battle began.</summary>
     public Vector3 Center;
 
     /// <summary>This client sees the board turned: the z limits for the turned view apply.</summary>
