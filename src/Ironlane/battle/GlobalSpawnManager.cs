@@ -100,7 +100,7 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
     /// <summary>Sounds every client can be told to play, by index.</summary>
     public AudioClip[] networkSounds = [];
 
-    // The ready flags of the start handshake. Named apart from the ready messages' handlers below,
+    // The ready flags of the start handshake, named apart from the handlers of the ready messages,
     // which must carry the messages' own names.
     public bool player1Ready, player2Ready, player3Ready, player4Ready;
 

@@ -19,6 +19,9 @@ public sealed class MatchMessageEntry
     public DeliveryGroup Group { get; }
     public IReadOnlyList<Type> Arguments { get; }
 
+    /// <summary>The argument kinds as a log line shows them: "(Int32, Vector3, Int32)".</summary>
+    public string Signature => "(" + string.Join(", ", Arguments.Select(a => a.Name)) + ")";
+
     public bool Takes(IReadOnlyList<object?> arguments) => MatchArguments.Fit(Arguments, arguments);
 
     /// <summary>Sends the message through <paramref name="view"/> to its group.</summary>
@@ -49,8 +52,6 @@ public sealed class MatchMessageEntry
         view.World.Log.Error($"Match message \"{Name}\" not sent: it takes {Signature}, not {MatchArguments.Describe(arguments)}");
         return false;
     }
-
-    public string Signature => "(" + string.Join(", ", Arguments.Select(a => a.Name)) + ")";
 
     public override string ToString() => Name + Signature + " to " + Group;
 }
