@@ -31,7 +31,12 @@ for (var i = 0; i < args.Length; i++)
         i++;
         continue;
     }
-    Console.Error.WriteLine(args[i] is "--profile-dir" or "--scene" or "--server" or "--battle-as" ? $"{args[i]} needs a value. {Usage}" : $"Unknown argument \"{args[i]}\". {Usage}");
+    Console.Error.WriteLine(args[i] switch
+    {
+        "--profile-dir" or "--scene" or "--server" => $"{args[i]} needs a value. {Usage}",
+        "--battle-as" => $"--battle-as needs the player, 1 or 2. {Usage}",
+        _ => $"Unknown argument \"{args[i]}\". {Usage}",
+    });
     return ExitUsage;
 }
 
