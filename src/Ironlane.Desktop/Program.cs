@@ -8,7 +8,7 @@ const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
 const int ExitNoProfile = 4;
-const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--profile-dir DIR] [--server http://HOST:PORT/] [--scene NAME]";
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--profile-dir DIR] [--server http://HOST:PORT/] [--scene NAME | --battle-as 1|2 | --online]";
 
 var fullScreen = false;
 string? firstScene = null;
@@ -20,6 +20,10 @@ for (var i = 0; i < args.Length; i++)
     if (args[i] == "--fullscreen") { fullScreen = true; continue; }
     // A developer scene instead of the game's first one.
     if (args[i] == "--scene" && i + 1 < args.Length) { firstScene = args[++i]; continue; }
+    // Straight into the battle, offline as player 1 or as player 2 (the turned view), or online
+    // against a second window started the same way (give each window its own --profile-dir).
+    if (args[i] == "--battle-as" && i + 1 < args.Length && args[i + 1] is "1" or "2") { firstScene = "BattlePlayer" + args[++i]; continue; }
+    if (args[i] == "--online") { firstScene = "BattleOnline"; continue; }
     // A folder of its own for the profile and the log, so two copies can play side by side.
     if (args[i] == "--profile-dir" && i + 1 < args.Length) { profileDirectory = Path.GetFullPath(args[++i]); continue; }
     if (args[i] == "--server" && i + 1 < args.Length && Uri.TryCreate(args[i + 1], UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
@@ -28,7 +32,12 @@ for (var i = 0; i < args.Length; i++)
         i++;
         continue;
     }
-    Console.Error.WriteLine(args[i] is "--profile-dir" or "--scene" or "--server" ? $"{args[i]} needs a value. {Usage}" : $"Unknown argument \"{args[i]}\". {Usage}");
+    Console.Error.WriteLine(args[i] switch
+    {
+        "--profile-dir" or "--scene" or "--server" => $"{args[i]} needs a value. {Usage}",
+        "--battle-as" => $"--battle-as needs the player, 1 or 2. {Usage}",
+        _ => $"Unknown argument \"{args[i]}\". {Usage}",
+    });
     return ExitUsage;
 }
 

@@ -6,11 +6,24 @@ public sealed class Screenshots
     public Screenshots()
     {
         Ui = new UiScreenshot();
-        var shots = ScreenCapture.TakeAll(BootScreenshot.Request, Ui.Request);
+        // Four and a half seconds in, energy has passed two; after twenty-one it is full.
+        BattleSide1 = new BattleScreenshot("battle-side1", 1, 1280, 720, 4.5f);
+        BattleSide2 = new BattleScreenshot("battle-side2", 2, 1280, 720, 4.5f);
+        BattleFull = new BattleScreenshot("battle-full-large", 1, 1920, 1080, 21f);
+        BattleLeaving = new BattleScreenshot("battle-exit-popup", 2, 1280, 720, 1f, "MenuButton");
+        var shots = ScreenCapture.TakeAll(BootScreenshot.Request, Ui.Request, BattleSide1.Request, BattleSide2.Request, BattleFull.Request, BattleLeaving.Request);
         Boot = shots[0];
         Ui.Shot = shots[1];
+        BattleSide1.Shot = shots[2];
+        BattleSide2.Shot = shots[3];
+        BattleFull.Shot = shots[4];
+        BattleLeaving.Shot = shots[5];
     }
 
     public ScreenCapture Boot { get; }
     public UiScreenshot Ui { get; }
+    public BattleScreenshot BattleSide1 { get; }
+    public BattleScreenshot BattleSide2 { get; }
+    public BattleScreenshot BattleFull { get; }
+    public BattleScreenshot BattleLeaving { get; }
 }

@@ -49,6 +49,7 @@ public sealed class GameSession
             ThrowOnComponentError = !tolerateComponentErrors,
         };
         if (preferences != null) world.Preferences = preferences;
+        world.Network.Catalogue = Battle.MatchMessages.Catalogue;
         if (logSink != null) world.Log.AddSink(logSink);
         var session = new GameSession(world, GameContent.Load(contentRoot));
         var first = firstScene ?? session.Content!.FirstScene;

@@ -44,6 +44,9 @@ public sealed class NetworkService : IRoomEvents
     /// <summary>Where networked objects come from, by resource name (the prefab's name).</summary>
     public PrefabLibrary? Prefabs { get; set; }
 
+    /// <summary>The game's match messages; while set, nothing it does not list is sent or run.</summary>
+    public IMatchMessageCatalogue? Catalogue { get; set; }
+
     // ---- state ----
 
     /// <summary>Connected to the room server, or in offline mode.</summary>
@@ -348,6 +351,7 @@ public sealed class NetworkService : IRoomEvents
         if (!InRoom) problem = "this client is not in a room";
         else if (view.ViewId == 0) problem = $"{view.GameObject} has no view id";
         else if (MatchArguments.Problem(arguments) is { } wrong) problem = wrong;
+        else if (Catalogue?.Refusal(methodName, arguments) is { } refused) problem = refused;
         if (problem == null) return true;
         world.Log.Warning($"Match message \"{methodName}\" not sent: {problem}");
         return false;
@@ -359,6 +363,11 @@ public sealed class NetworkService : IRoomEvents
         if (view == null)
         {
             world.Log.Info($"Match message \"{message.Method}\" dropped: no object with view id {message.ViewId} here (removed or never made)");
+            return;
+        }
+        if (Catalogue?.Refusal(message.Method, message.Arguments) is { } refused)
+        {
+            world.Log.Warning($"Match message \"{message.Method}\" from actor {message.Sender} dropped: {refused}");
             return;
         }
         MatchMessageDispatcher.Dispatch(world, view, message, masterActor);

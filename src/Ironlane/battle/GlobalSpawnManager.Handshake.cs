@@ -1,0 +1,95 @@
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Scene;
+using Ironlane.Platform.Ui;
+using Ironlane.Presentation;
+
+namespace Ironlane.Battle;
+
+// The start handshake: every player's manager announces its player when it starts; the match begins
+// once all of them have. The announcements are kept by the room, so a map that loads late still hears them.
+public sealed partial class GlobalSpawnManager
+{
+    [MatchMessage]
+    public void Player1Ready() => player1Ready = true;
+
+    [MatchMessage]
+    public void Player2Ready() => player2Ready = true;
+
+    [MatchMessage]
+    public void Player3Ready() => player3Ready = true;
+
+    [MatchMessage]
+    public void Player4Ready() => player4Ready = true;
+
+    private bool EveryoneReady =>
+        player1Ready && player2Ready && (!MatchWide.Of(World).Mode2vs2 || (player3Ready && player4Ready));
+
+    private void SendReady(int player)
+    {
+        if (view == null)
+        {
+            World.Log.Error($"{GameObject} has no NetworkView: player {player} cannot say it is ready");
+            return;
+        }
+        MatchMessages.ReadyOf(player).Send(view);
+    }
+
+    private void OnStartTheGame()
+    {
+        if (!World.Network.OfflineMode && FindWithTag("canvasInfo") is { } players)
+        {
+            Trigger(players, "dis");
+            Destroy(players, 1f);
+        }
+        if (FindObjectOfType<startcamera>() is { } opening) opening.StartCam = true;
+        Trigger(cardImage1, "f1s");
+        Trigger(cardImage2, "f2s");
+        Trigger(cardImage3, "f3s");
+        Trigger(cardImage4, "f4s");
+        StartTheGame = true;
+        ApplyBorders();
+        World.Log.Info("The match has started");
+        Trigger(match_time, "start");
+    }
+
+    /// <summary>Players 3 and 4 have plates only in a team match.</summary>
+    private void ShowTeamPlates(GameObject? canvas, MatchWide match)
+    {
+        if (canvas == null) return;
+        if (match.Mode2vs2)
+        {
+            ShowPlate(canvas, 3, match);
+            ShowPlate(canvas, 4, match);
+            return;
+        }
+        foreach (var name in new[] { "nameP3", "nameP4", "P3", "P4" })
+            Descendant(canvas, name)?.SetActive(false);
+    }
+
+    private void ShowPlates(GameObject? canvas, MatchWide match)
+    {
+        if (canvas == null) return;
+        ShowPlate(canvas, 1, match);
+        ShowPlate(canvas, 2, match);
+        if (Descendant(canvas, "timer")?.GetComponent<Text>() is { } clock) match_time = clock;
+    }
+
+    private void ShowPlate(GameObject canvas, int player, MatchWide match)
+    {
+        if (Descendant(canvas, $"nameP{player}")?.GetComponent<Text>() is { } name) name.text = match.NameOf(player);
+        if (Descendant(canvas, $"P{player}")?.GetComponent<Image>() is { } picture && ProfilesIamge?.At(match.PortraitOf(player)) is { } portrait)
+            picture.sprite = portrait;
+    }
+
+    /// <summary>The first object of that name below <paramref name="root"/>, depth first, active or not.</summary>
+    private static GameObject? Descendant(GameObject root, string name)
+    {
+        foreach (var child in root.Transform.Children)
+        {
+            if (child.GameObject.IsDestroyed) continue;
+            if (child.GameObject.Name == name) return child.GameObject;
+            if (Descendant(child.GameObject, name) is { } found) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,32 @@
+using Ironlane.Platform.Scene;
+using Ironlane.Progression;
+
+namespace Ironlane.Battle;
+
+/// <summary>A popup; in a battle, the exit popup, whose buttons play on or leave the match.</summary>
+public sealed class popcanves : Component
+{
+    /// <summary>The popup belongs to a battle scene.</summary>
+    public bool ingame;
+
+    protected internal override void Start()
+    {
+        if (!ingame) return;
+        // Under the turned camera of side 2 the popup would read upside down.
+        if (FindObjectOfType<GlobalSpawnManager>() is { MapMode: 0, User_Player: 2 }) Transform.Rotate(0f, 0f, 180f);
+    }
+
+    /// <summary>Closes the popup: play on.</summary>
+    public void destroy_This() => Destroy(GameObject);
+
+    /// <summary>Leaves the match for the menu; outside a unique match that costs rank points.</summary>
+    public void Getout_menu()
+    {
+        var network = World.Network;
+        network.LeaveRoom();
+        if (!MatchWide.Of(World).unqieMatch) RankPoints.ApplyLeavingPenalty(World.Preferences);
+        World.Scenes.LoadScene("Menu");
+        // Disconnecting also leaves offline mode.
+        network.Disconnect();
+    }
+}

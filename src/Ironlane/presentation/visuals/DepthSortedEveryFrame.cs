@@ -1,0 +1,23 @@
+using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Scene;
+
+namespace Ironlane.Presentation;
+
+/// <summary>
+/// Re-sorts a moving sprite by its depth after every per-frame step has moved it, so it is drawn
+/// over what stands behind it and under what stands in front.
+/// </summary>
+public abstract class DepthSortedEveryFrame : Component
+{
+    public SpriteRenderer? MyImage;
+
+    /// <summary>Whether this copy of the visual is the one drawn for the turned view.</summary>
+    protected abstract bool ForTurnedView { get; }
+
+    protected internal override void Awake() => MyImage ??= GetComponent<SpriteRenderer>();
+
+    protected internal override void LateUpdate()
+    {
+        if (MyImage != null) MyImage.sortingOrder = DepthOrder.Of(Transform.Position.Z, ForTurnedView, DepthOrder.MovingVisual);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Ironlane.Platform.Input;
+using Ironlane.Presentation;
+
+namespace Ironlane.Tests.Presentation;
+
+public class DesktopCameraTests
+{
+    private static InputSnapshot Keys(params Key[] keys) => new() { KeysHeld = new HashSet<Key>(keys) };
+
+    [Theory]
+    [InlineData(false, new[] { Key.Up }, 0f, 3f)]
+    [InlineData(false, new[] { Key.Down, Key.Left }, -3f, -3f)]
+    [InlineData(false, new[] { Key.Up, Key.Down, Key.Right }, 3f, 0f)]
+    [InlineData(true, new[] { Key.Up, Key.Right }, -3f, -3f)]
+    public void Arrow_keys_pan_along_the_cameras_own_up_and_right_and_add_up(bool turned, Key[] held, float x, float z)
+    {
+        var rig = new CameraRig(turned);
+        rig.Add<CameraControlMK>(c => c.speed = 6f);
+
+        for (var i = 0; i < 30; i++) rig.World.Step(Stage.Frame, Keys(held));
+
+        Stage.Near(new Vector3(x, 20f, z), rig.Position);
+    }
+
+    [Theory]
+    [InlineData(1f, 5f - 22f / 60f)]
+    [InlineData(0.25f, 5f - 22f / 60f)]
+    [InlineData(-2f, 5f + 22f / 60f)]
+    [InlineData(0f, 5f)]
+    public void The_wheel_zooms_in_when_turned_away_and_out_when_turned_back(float wheel, float size)
+    {
+        var rig = new CameraRig();
+        rig.Add<CameraControlMK>(c => c.speed = 6f);
+        rig.Frame();
+
+        rig.World.Step(Stage.Frame, new InputSnapshot { WheelDelta = wheel });
+
+        Assert.Equal(size, rig.Camera.orthographicSize, 1e-4f);
+    }
+
+    [Fact]
+    public void gravityCam_pulls_a_knocked_object_back_to_where_it_was_created()
+    {
+        var rig = new CameraRig();
+        var home = rig.Add<gravityCam>();
+        rig.Object.Transform.Position += new Vector3(0.8f, 0f, -0.4f);
+
+        rig.Frame();
+        Stage.Near(new Vector3(0.6f, 20f, -0.3f), rig.Position);
+        Stage.Run(rig.World, 60);
+        Stage.Near(home.OrignalPosition, rig.Position);
+        Assert.Equal(new Vector3(0f, 20f, 0f), home.OrignalPosition);
+    }
+}
