@@ -25,6 +25,7 @@ public sealed class IronlaneGame : Game
     private readonly DrawList drawList = new();
     private GameSession? session;
     private DrawListRenderer? renderer;
+    private volatile bool closeRequested;
     private bool f11Held;
     private bool applyingSize;
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
@@ -61,8 +62,16 @@ public sealed class IronlaneGame : Game
         Text.UseMeasurer(session.World, renderer.TextMeasurer);
     }
 
+    /// <summary>Asks the window to close at its next frame; safe from any thread.</summary>
+    public void RequestClose() => closeRequested = true;
+
     protected override void Update(GameTime gameTime)
     {
+        if (closeRequested)
+        {
+            Exit();
+            return;
+        }
         var keyboard = Keyboard.GetState();
         var f11 = keyboard.IsKeyDown(Keys.F11);
         if (f11 && !f11Held) ToggleFullScreen();

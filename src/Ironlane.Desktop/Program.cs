@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ironlane.Desktop;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
@@ -78,7 +79,18 @@ try
         return session;
     }
     using (var game = new IronlaneGame(StartGame, fontData, fullScreen))
+    {
+        // A stop asked by the system or the terminal (kill, logout, Ctrl+C) closes the window like its
+        // close button; the room server inside would otherwise take the signal for itself.
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
+        void CloseWindow(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            game.RequestClose();
+        }
         game.Run();
+    }
     audio.Dispose();
     if (await embedded is { } rooms) await rooms.DisposeAsync();
     Log(LogLevel.Info, "Ironlane closed");
