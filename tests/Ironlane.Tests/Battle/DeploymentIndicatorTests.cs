@@ -1,5 +1,9 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Platform.Animation;
+using Ironlane.Platform.Data;
+using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 
 namespace Ironlane.Tests.Battle;
@@ -77,5 +81,25 @@ public sealed class DeploymentIndicatorTests
         Step(8);
 
         Assert.Equal(0, Arrows);
+    }
+
+    [Fact]
+    public void The_indicator_prefab_waits_parked_with_its_circle_card_face_and_animator()
+    {
+        var template = GameContent.Load(ContentRoot.Locate()).Prefabs.Get("SpawnIndicator");
+        var copy = world.Instantiate(template);
+        var marker = copy.GetComponent<spawnindicator>()!;
+
+        Assert.Equal("spawnIndicator", copy.Tag);
+        Assert.Equal(spawnindicator.ParkedPosition, copy.Transform.Position);
+        Assert.NotNull(marker.Circle!.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Same(copy.Transform.Find("Card")!.GameObject, marker.cardImage!.GameObject);
+        var animator = copy.GetComponent<Animator>()!;
+        Step();
+        Assert.Equal("Away", animator.CurrentState);
+        animator.SetTrigger("start");
+        Assert.Equal("Shown", animator.CurrentState);
+        animator.SetTrigger("end");
+        Assert.Equal("Leaving", animator.CurrentState);
     }
 }
