@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
@@ -52,8 +53,19 @@ public sealed partial class GlobalSpawnManager
         CreateCard(card, playerIndex, positon, level: null);
     }
 
+    /// <summary>Shows where the local side may deploy.</summary>
+    private void ApplyBorders()
+    {
+        ShowBorder = true;
+        foreach (var border in World.FindObjectsOfType<spawnBorders>()) border.ApplyBorder();
+    }
+
     /// <summary>Hides where the local side may deploy.</summary>
-    public void HideBorder() => ShowBorder = false;
+    public void HideBorder()
+    {
+        ShowBorder = false;
+        foreach (var border in World.FindObjectsOfType<spawnBorders>()) border.CancelBorder();
+    }
 
     private void RunDeployment()
     {

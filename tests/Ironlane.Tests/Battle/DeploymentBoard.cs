@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Objectives;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Input;
@@ -94,6 +95,7 @@ public sealed class DeploymentBoard : IDisposable
         World.Add(Ground("landplayer1", new Vector3(0f, 0f, -2.5f)));
         World.Add(Ground("landplayer2", new Vector3(0f, 0f, 2.5f)));
         World.Add(IndicatorObject());
+        World.Add(Outline());
         World.Add(new GameObject("Rig"));
         World.Find("Rig")!.AddComponent<touchCamera>();
         Manager.StartTheGame = true;
@@ -108,6 +110,18 @@ public sealed class DeploymentBoard : IDisposable
         ground.AddComponent<BoxCollider>().size = new Vector3(16f, 1f, 5f);
         return ground;
     }
+
+    private static GameObject Outline()
+    {
+        var outline = new GameObject("Outline");
+        var renderer = outline.AddComponent<SpriteRenderer>();
+        renderer.Enabled = false;
+        outline.AddComponent<spawnBorders>().sr = renderer;
+        return outline;
+    }
+
+    /// <summary>Side 1's deployment outline is showing.</summary>
+    public bool OutlineShown => World.Find("Outline")!.GetComponent<SpriteRenderer>()!.Enabled;
 
     private static GameObject IndicatorObject()
     {

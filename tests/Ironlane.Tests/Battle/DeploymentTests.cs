@@ -91,6 +91,7 @@ public sealed class DeploymentTests : IDisposable
         board.Pointer(finger, held: true);
         Assert.True(board.CameraRig.Lock);
         Assert.True(board.Manager.ShowBorder);
+        Assert.True(board.OutlineShown);
         Assert.Equal("start", board.IndicatorAnimator.CurrentState);
         Assert.False(board.Battle.SlotFace(1).Enabled);
         Assert.Same(DeploymentBoard.Circle, board.Indicator.Circle!.GetComponent<SpriteRenderer>()!.sprite);
@@ -118,6 +119,7 @@ public sealed class DeploymentTests : IDisposable
         Assert.Equal("end", board.IndicatorAnimator.CurrentState);
         Assert.True(board.Battle.SlotFace(1).Enabled);
         Assert.False(board.Manager.ShowBorder);
+        Assert.False(board.OutlineShown);
     }
 
     [Fact]
@@ -176,6 +178,7 @@ public sealed class DeploymentTests : IDisposable
         board.Tap(new Vector3(40f, 0.5f, 0f));
         Assert.True(board.Manager.cardSelected);
         board.Manager.SelectSlot2Tow();
+        Assert.True(board.OutlineShown);
         board.Tap(DeploymentBoard.EnemyLand);
         Assert.True(board.Manager.cardSelected);
         Assert.Equal("Not your land", board.Banner);
@@ -184,7 +187,7 @@ public sealed class DeploymentTests : IDisposable
 
         Assert.Equal(1, board.Crates);
         Assert.False(board.Manager.cardSelected);
-        Assert.False(board.Manager.ShowBorder);
+        Assert.False(board.OutlineShown);
         Assert.Equal(6f, board.Manager.energy);
     }
 
