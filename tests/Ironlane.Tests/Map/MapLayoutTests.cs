@@ -4,6 +4,7 @@ using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Units;
 
 namespace Ironlane.Tests.Map;
 
@@ -41,12 +42,16 @@ public sealed class MapLayoutTests
             var side1 = ground == "landplayer1";
             var first = map.getAPoint_Player1(new Vector3(x, 0f, z), side1)!;
             lanes.Add(first);
-            Assert.Equal(side1 ? "MBP2" : "MBP1", RouteEnd(first).Tag);
+            var end = RouteEnd(first);
+            Assert.Equal(side1 ? "MBP2" : "MBP1", end.Tag);
+            Assert.NotNull(end.GetComponent<Health>());
         }
 
         Assert.Equal(8, lanes.Count);
         Assert.Equal("MBP2", map.LastPoint_Player1(Vector3.Zero, true)!.NextPoint!.Tag);
         Assert.Equal("MBP1", map.LastPoint_Player1(Vector3.Zero, false)!.NextPoint!.Tag);
+        Assert.All(world.FindObjectsOfType<Health>(), hq => Assert.Equal((450f, true), (hq.heath, hq.Mainbulding)));
+        Assert.Equal(2, world.FindObjectsOfType<Health>().Count);
         Assert.NotNull(map.aircraft_Spawn_Point(true));
         Assert.NotNull(map.aircraft_Exit_Point(false));
     }
