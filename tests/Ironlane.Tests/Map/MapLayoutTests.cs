@@ -27,8 +27,9 @@ public sealed class MapLayoutTests
         Ironlane.Platform.Physics.Physics.Raycast(world, new Ray(new Vector3(x, 20f, z), -Vector3.UnitY), out var hit) ? hit.GameObject.Tag : "";
 
     [Theory]
-    [InlineData("Map01")]
-    public void Every_point_of_a_sides_ground_walks_its_lane_to_the_enemy_headquarters(string scene)
+    [InlineData("Map01", 8)]
+    [InlineData("Map04", 10)]
+    public void Every_point_of_deployment_ground_walks_its_lane_to_the_enemy_headquarters(string scene, int firstWaypoints)
     {
         var world = Loaded(scene);
         var map = world.FindObjectOfType<mapManager>()!;
@@ -37,17 +38,25 @@ public sealed class MapLayoutTests
         for (var x = -16f; x <= 16f; x += 0.5f)
         for (var z = -26f; z <= 26f; z += 0.5f)
         {
-            var ground = GroundAt(world, x, z);
-            if (ground is not ("landplayer1" or "landplayer2")) continue;
-            var side1 = ground == "landplayer1";
-            var first = map.getAPoint_Player1(new Vector3(x, 0f, z), side1)!;
-            lanes.Add(first);
-            var end = RouteEnd(first);
-            Assert.Equal(side1 ? "MBP2" : "MBP1", end.Tag);
-            Assert.NotNull(end.GetComponent<Health>());
+            // A flag zone's ground is deployed on by whichever side holds it.
+            var sides = GroundAt(world, x, z) switch
+            {
+                "landplayer1" => new[] { true },
+                "landplayer2" => new[] { false },
+                "zone" => new[] { true, false },
+                _ => [],
+            };
+            foreach (var side1 in sides)
+            {
+                var first = map.getAPoint_Player1(new Vector3(x, 0f, z), side1)!;
+                lanes.Add(first);
+                var end = RouteEnd(first);
+                Assert.Equal(side1 ? "MBP2" : "MBP1", end.Tag);
+                Assert.NotNull(end.GetComponent<Health>());
+            }
         }
 
-        Assert.Equal(8, lanes.Count);
+        Assert.Equal(firstWaypoints, lanes.Count);
         Assert.Equal("MBP2", map.LastPoint_Player1(Vector3.Zero, true)!.NextPoint!.Tag);
         Assert.Equal("MBP1", map.LastPoint_Player1(Vector3.Zero, false)!.NextPoint!.Tag);
         Assert.All(world.FindObjectsOfType<Health>(), hq => Assert.Equal((450f, true), (hq.heath, hq.Mainbulding)));
@@ -58,6 +67,7 @@ public sealed class MapLayoutTests
 
     [Theory]
     [InlineData("Map01")]
+    [InlineData("Map04")]
     public void Each_side_has_deployment_ground_with_its_outline(string scene)
     {
         var world = Loaded(scene);
