@@ -247,6 +247,43 @@ public sealed class HealthTests : IDisposable
         Assert.Null(visual);
     }
 
+    [Theory]
+    [InlineData(TypeScript.soldier, null)]
+    [InlineData(TypeScript.Jeep, null)]
+    [InlineData(TypeScript.camp, 0.7f)]
+    [InlineData(TypeScript.WatchTower, 0.7f)]
+    [InlineData(TypeScript.KelvorTank, 0.9f)]
+    [InlineData(TypeScript.TransportVehcile, 0.9f)]
+    [InlineData(TypeScript.EnergyPlant, 0.9f)]
+    public void Death_sounds_go_through_the_battle_sound_pool_at_the_kind_s_volume(TypeScript kind, float? volume)
+    {
+        var sounds = new Ironlane.Tests.Battle.PlayedSounds();
+        board.World.Audio = sounds;
+        var manager = board.World.CreateObject("Manager").AddComponent<Ironlane.Battle.GlobalSpawnManager>();
+        manager.Soures1 = manager.GameObject.AddComponent<Ironlane.Platform.Audio.AudioSource>();
+        var unit = board.Unit(typeHealth.Vehicle, kind);
+        unit.deathsound = Ironlane.Tests.Battle.BattleScenes.Clip("boom");
+
+        unit.Damage(100);
+
+        Assert.Equal(volume is { } v ? [("boom", v, 1f)] : [], sounds.Played);
+    }
+
+    [Fact]
+    public void A_camp_tints_its_generator_picture()
+    {
+        var camp = board.Unit(typeHealth.Bulding, TypeScript.camp, 300f);
+        var picture = board.World.CreateObject("soldiergeneraterV2_Final_0", camp.Transform).AddComponent<SpriteRenderer>();
+        camp.colorDamaged = true;
+
+        board.Step((int)(ColorDelay / HealthBoard.Frame) + 2);
+        camp.Damage(10);
+        board.Step();
+
+        Assert.Same(picture, camp.imageThatColorChange);
+        Assert.NotEqual(Color.White, picture.color);
+    }
+
     [Fact]
     public void A_hit_flashes_for_one_eased_frame_once_the_tint_is_active()
     {
