@@ -29,6 +29,7 @@ public sealed class MapLayoutTests
     [Theory]
     [InlineData("Map01", 8)]
     [InlineData("Map04", 10)]
+    [InlineData("training_Map", 8)]
     public void Every_point_of_deployment_ground_walks_its_lane_to_the_enemy_headquarters(string scene, int firstWaypoints)
     {
         var world = Loaded(scene);
@@ -68,6 +69,7 @@ public sealed class MapLayoutTests
     [Theory]
     [InlineData("Map01")]
     [InlineData("Map04")]
+    [InlineData("training_Map")]
     public void Each_side_has_deployment_ground_with_its_outline(string scene)
     {
         var world = Loaded(scene);
