@@ -83,15 +83,14 @@ public sealed class Health : Component
     {
         if (Mainbulding)
         {
+            // The segments decide when the headquarters falls, and its fall ends the match: it is never removed here.
             if (Stop) return;
             GameObject.GetComponentInChildren<IHeadquartersSegments>()?.Damaged(value);
             heath -= value;
+            return;
         }
-        else
-        {
-            damaged = true;
-            heath -= value / reduceHealth;
-        }
+        damaged = true;
+        heath -= value / reduceHealth;
         if (heath <= 0f && !dead) Die();
         if (Mode != typeHealth.Bulding) setBar();
     }

@@ -166,6 +166,21 @@ public sealed class HealthTests : IDisposable
         Assert.Equal([50], segments.Hits);
     }
 
+    [Fact]
+    public void A_headquarters_run_out_of_health_stays_for_the_end_of_the_match()
+    {
+        var hq = board.Unit(typeHealth.Human, TypeScript.soldier, 450f);
+        hq.Mainbulding = true;
+
+        hq.OnDamage(500f, 0f, 0f);
+        board.Step();
+
+        Assert.False(hq.IsDestroyed);
+        Assert.False(hq.myImage!.IsDestroyed);
+        Assert.Null(HealthBoard.Bar(hq));
+        Assert.Empty(board.Named("Bang"));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
