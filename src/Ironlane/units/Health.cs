@@ -10,7 +10,8 @@ namespace Ironlane.Units;
 
 /// <summary>
 /// Hit points of anything that can be hit. The master decides every hit and heal; the result goes to
-/// every client as a match message, so every copy's health follows the master's.
+/// every client as a match message, so every copy's health follows the master's. A hit or heal sent
+/// by any other client is ignored.
 /// </summary>
 public sealed class Health : Component
 {
@@ -78,7 +79,7 @@ public sealed class Health : Component
     public void OnDamage(float human, float vehicle, float bulding) =>
         Send(MatchMessages.Damage, DamageFor(Mode, human, vehicle, bulding));
 
-    [MatchMessage]
+    [MatchMessage(MasterOnly = true)]
     public void Damage(int value)
     {
         if (Mainbulding)
@@ -130,7 +131,7 @@ public sealed class Health : Component
         if (!DontAddHealth && heath < BasicHealth) Send(MatchMessages.AddHealth);
     }
 
-    [MatchMessage]
+    [MatchMessage(MasterOnly = true)]
     public void AddHealth()
     {
         heath = MathF.Min(BasicHealth, heath + SmallHeal);
@@ -142,7 +143,7 @@ public sealed class Health : Component
         if (!Mainbulding && heath < BasicHealth) Send(MatchMessages.AddHealth_Full);
     }
 
-    [MatchMessage]
+    [MatchMessage(MasterOnly = true)]
     public void AddHealth_Full()
     {
         if (Mode == typeHealth.Bulding)
@@ -166,7 +167,7 @@ public sealed class Health : Component
 
     public void On_StopDamage() => Send(MatchMessages.StopDamage);
 
-    [MatchMessage]
+    [MatchMessage(MasterOnly = true)]
     public void StopDamage() => Stop = true;
 
     /// <summary>A small hit effect scattered around the object; shooters show it on every client when they hit a vehicle.</summary>

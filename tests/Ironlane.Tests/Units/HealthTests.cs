@@ -27,6 +27,26 @@ public sealed class HealthTests : IDisposable
     [Fact]
     public void Negative_damage_truncates_toward_zero() => Assert.Equal(-2, DamageFor(typeHealth.Human, -2.9f, 0f, 0f));
 
+    [Theory]
+    [InlineData("Damage", 30)]
+    [InlineData("AddHealth", null)]
+    [InlineData("AddHealth_Full", null)]
+    [InlineData("StopDamage", null)]
+    public void Hits_and_heals_from_a_client_that_is_not_the_master_are_ignored(string method, int? value)
+    {
+        var unit = board.Unit();
+        unit.Mainbulding = method == "StopDamage";
+        unit.Damage(50);
+        var view = unit.GetComponent<Ironlane.Platform.Network.NetworkView>()!;
+        object?[] arguments = value is { } v ? [v] : [];
+
+        var stranger = new Ironlane.Platform.Network.MatchMessage(view.ViewId, method, arguments, Ironlane.Platform.Network.DeliveryGroup.ToAll, Sender: 99);
+        Ironlane.Platform.Network.MatchMessageDispatcher.Dispatch(board.World, view, stranger, board.World.Network.MasterClient!.ActorNumber);
+
+        Assert.Equal(50f, unit.heath);
+        Assert.False(unit.Stop);
+    }
+
     [Fact]
     public void Shield_mode_halves_hits_until_it_ends()
     {
