@@ -41,6 +41,8 @@ public sealed class SoldierPrefabTests
         Assert.Single(firing.Select(s => s!.Count).Distinct());
         Assert.NotNull(unit.spawnsoldier_Player1);
         Assert.NotNull(unit.spawnsoldier_Player2);
+        Assert.NotNull(unit.bulletEffect);
+        Assert.NotNull(unit.bulletObj);
     }
 
     [Fact]
@@ -63,6 +65,22 @@ public sealed class SoldierPrefabTests
             Assert.NotNull(image.health_Bar);
             Assert.NotNull(image.level_Value);
             Assert.NotNull(image.extra1);
+        }
+    }
+
+    [Theory]
+    [InlineData("UnitVisual", 0f)]
+    [InlineData("UnitVisual180", 180f)]
+    public void Each_gun_point_sends_its_tracer_the_way_its_sheet_faces_on_screen(string visual, float turn)
+    {
+        var world = new Ironlane.Platform.Scene.World();
+        var image = world.Instantiate(Content.Prefabs.Get(visual)).GetComponent<Ironlane.Presentation.DynmicImage>()!;
+        var points = new[] { image.gunpoint0, image.gunpoint45, image.gunpoint90, image.gunpoint135, image.gunpoint180, image.gunpoint225, image.gunpoint270, image.gunpoint315 };
+        for (var i = 0; i < points.Length; i++)
+        {
+            // The tracer flies along its own up; in the turned view the sheet's heading is half a turn off the world's.
+            var flight = Ironlane.Platform.Scene.Angles.HeadingOf(points[i]!.Up);
+            Assert.Equal(0f, Ironlane.Platform.Scene.Angles.DeltaAngle(Ironlane.Platform.Scene.Angles.Normalize360(i * 45f - turn), flight), 1);
         }
     }
 }
