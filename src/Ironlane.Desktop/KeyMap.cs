@@ -21,6 +21,7 @@ internal static class KeyMap
         (Keys.Delete, Key.Delete),
         (Keys.Home, Key.Home),
         (Keys.End, Key.End),
+        (Keys.T, Key.T),
     };
 
     public static List<Key> Held(KeyboardState keyboard)

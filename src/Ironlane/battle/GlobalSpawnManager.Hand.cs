@@ -82,9 +82,6 @@ public sealed partial class GlobalSpawnManager
         MainCardSelected = slot;
     }
 
-    /// <summary>Shows where the local side may deploy.</summary>
-    private void ApplyBorders() => ShowBorder = true;
-
     private void ShowNextCard()
     {
         if (NextCardImage != null && CardOf(NextCard) is { } next) NextCardImage.sprite = next.Card;

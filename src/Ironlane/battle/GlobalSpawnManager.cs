@@ -198,6 +198,7 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
             OnStartTheGame();
         }
         GainEnergy();
+        RunDeployment();
         RunClock();
     }
 

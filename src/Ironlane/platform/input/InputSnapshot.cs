@@ -49,4 +49,5 @@ public enum Key
     Delete,
     Home,
     End,
+    T,
 }

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Ironlane.Objectives;
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Physics;
+using Ironlane.Platform.Rendering;
+using Ironlane.Presentation;
+
+namespace Ironlane.Battle;
+
+// Deployment: a card is dragged from its slot onto the map, or chosen by a click and placed by a tap.
+// The place must be the local side's land and the energy must cover the cost at release. The master
+// creates every unit as a room object, so it outlives the player who placed it; any other client asks
+// the master to create it.
+public sealed partial class GlobalSpawnManager
+{
+    /// <summary>Seconds a slot must be held before the indicator shows.</summary>
+    public const float DragShowDelay = 0.15f;
+
+    /// <summary>Seconds a slot must be held for its release to place the card.</summary>
+    public const float DragPlaceDelay = 0.2f;
+
+    public const float SpawnSoundVolume = 0.6f;
+
+    /// <summary>The indicator has been shown for the running drag.</summary>
+    public bool getThespawnIndicator;
+
+    /// <summary>Seconds the slot of the running drag has been held.</summary>
+    public float timer;
+
+    public Ray ray;
+    public RaycastHit hit;
+
+    /// <summary>Where the last drag was released.</summary>
+    public Vector3 PointSpawn;
+
+    /// <summary>The last checked place takes the card.</summary>
+    public bool allowToSpawn;
+
+    /// <summary>Something else holds the pointer (an aimed call-in): taps do not place the chosen card.</summary>
+    public bool LockedcardSelected;
+
+    /// <summary>The bot asks for a side-2 card, through the same request as any other client.</summary>
+    public void Bot_RequsetForSpawn(int cardId, Vector3 positon)
+    {
+        if (view != null) MatchMessages.RequsetForSpawn.Send(view, cardId, positon, 2);
+    }
+
+    /// <summary>A client asks for a card for side <paramref name="playerIndex"/>; only the master creates it, with no level of its own.</summary>
+    [MatchMessage]
+    public void RequsetForSpawn(int cardId, Vector3 positon, int playerIndex)
+    {
+        if (!World.Network.IsMasterClient || playerIndex is not (1 or 2) || CardOf(cardId) is not { } card) return;
+        CreateCard(card, playerIndex, positon, level: null);
+    }
+
+    /// <summary>Shows where the local side may deploy.</summary>
+    private void ApplyBorders()
+    {
+        ShowBorder = true;
+        foreach (var border in World.FindObjectsOfType<spawnBorders>()) border.ApplyBorder();
+    }
+
+    /// <summary>Hides where the local side may deploy.</summary>
+    public void HideBorder()
+    {
+        ShowBorder = false;
+        foreach (var border in World.FindObjectsOfType<spawnBorders>()) border.CancelBorder();
+    }
+
+    private void RunDeployment()
+    {
+        if (spawnBySwip) Drag();
+        else if (World.Input.PointerReleased && cardSelected && !LockedcardSelected) Tap();
+    }
+
+    private void Drag()
+    {
+        if (World.Input.PointerHeld) HoldDrag();
+        else ReleaseDrag();
+    }
+
+    private void HoldDrag()
+    {
+        LockCamera(true);
+        timer += Time.DeltaTime;
+        if (timer < DragShowDelay) return;
+        if (CastFromPointer() && CardOf(Current_Card_Id) is { } card && spawnIndicator != null)
+        {
+            spawnIndicator.active = true;
+            spawnIndicator.UpdatePoint(hit.Point);
+            CheckPlace(card, dragging: true);
+            if (!getThespawnIndicator) ShowIndicator(card);
+        }
+        SetSlotImageVisible(false);
+    }
+
+    private void ShowIndicator(InfantryData card)
+    {
+        var indicator = spawnIndicator!;
+        indicator.Transform.Position = hit.Point;
+        indicator.ShowCircle(card.circleImage);
+        if (indicator.Circle != null) indicator.Circle.Transform.LocalScale = card.circleSize;
+        if (indicator.cardImage != null) indicator.cardImage.sprite = card.Card;
+        Trigger(indicator, "start");
+        getThespawnIndicator = true;
+        ApplyBorders();
+    }
+
+    private void ReleaseDrag()
+    {
+        var placing = timer >= DragPlaceDelay;
+        // A drag whose ray never met the board has no place to put the card.
+        var shown = getThespawnIndicator;
+        LockCamera(false);
+        ResetDrag();
+        if (placing) PointSpawn = spawnIndicator?.Transform.Position ?? hit.Point;
+        spawnIndicator?.Park();
+        if (placing)
+        {
+            if (spawnIndicator != null) spawnIndicator.OnArrow = false;
+            Trigger(spawnIndicator, "end");
+            if (!shown) allowToSpawn = false;
+            Place(PointSpawn);
+            HideBorder();
+            cardSelected_Off();
+        }
+        SetSlotImageVisible(true);
+    }
+
+    private void ResetDrag()
+    {
+        timer = 0f;
+        spawnBySwip = false;
+        getThespawnIndicator = false;
+        if (spawnIndicator != null) spawnIndicator.active = false;
+    }
+
+    private void Tap()
+    {
+        if (!CastFromPointer() || CardOf(Current_Card_Id) is not { } card) return;
+        CheckPlace(card, dragging: false);
+        spawnBySwip = false;
+        timer = 0f;
+        Trigger(spawnIndicator, "end");
+        Place(hit.Point);
+    }
+
+    private bool CastFromPointer()
+    {
+        if (Camera.Main(World) is not { } camera) return false;
+        ray = camera.ScreenPointToRay(World.Input.PointerPosition);
+        return Physics.Raycast(World, ray, out hit);
+    }
+
+    // A card that may go anywhere keeps its circle as it is.
+    private void CheckPlace(InfantryData card, bool dragging)
+    {
+        if (card.SpawnGlobly)
+        {
+            allowToSpawn = true;
+            return;
+        }
+        allowToSpawn = hit.GameObject.Tag == AllowTag;
+        spawnIndicator?.ShowCircle(allowToSpawn ? card.circleImage : NoSpawnIndicatorImage);
+        if (dragging && spawnIndicator != null) spawnIndicator.OnArrow = allowToSpawn;
+    }
+
+    private void Place(Vector3 at)
+    {
+        if (CardOf(Current_Card_Id) is not { } card) return;
+        if (energy < card.energy || !allowToSpawn)
+        {
+            MassageUIManager(!allowToSpawn && !card.SpawnGlobly ? massageAreaSpawn : massageNoParts);
+            return;
+        }
+        if (World.Network.IsMasterClient) CreateCard(card, User_Player, at, World.Preferences.GetInt(card.Data_Key_Name));
+        else if (view != null) MatchMessages.RequsetForSpawn.Send(view, Current_Card_Id, at, User_Player);
+        SpendEnergy(card.energy);
+        LockCamera(false);
+        AudioManager(card.SpawnSound, SpawnSoundVolume);
+        if (Data_CardsLenght < 5 || MainCardSelected == 1) return;
+        collcationsCardsManager(MainCardSelected);
+        cardSelected_Off();
+        HideBorder();
+    }
+
+    // A card marked for local creation is an object of the master's own world only.
+    private void CreateCard(InfantryData card, int side, Vector3 at, int? level)
+    {
+        var rotation = Transform.Rotation;
+        if (card.localSpawn)
+        {
+            if ((side == 1 ? card.obj : card.obj_P2) is { } template) Instantiate(template, at, rotation);
+            return;
+        }
+        var name = side == 1 ? card.NamePref : card.NamePref_P2;
+        if (level is { } stored) World.Network.CreateRoomObject(name, at, rotation, stored);
+        else World.Network.CreateRoomObject(name, at, rotation);
+    }
+
+    private void LockCamera(bool locked)
+    {
+        if (FindObjectOfType<touchCamera>() is { } camera) camera.Lock = locked;
+    }
+
+    private void SetSlotImageVisible(bool visible)
+    {
+        if (SlotFace(MainCardSelected) is { } face) face.Enabled = visible;
+    }
+}

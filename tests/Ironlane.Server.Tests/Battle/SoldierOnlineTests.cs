@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Numerics;
+using Ironlane.Battle;
+using Ironlane.Platform.Data;
+using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
+using Ironlane.Server.Tests.Contract;
+using Ironlane.Tests.Battle;
+using Ironlane.Units;
+
+namespace Ironlane.Server.Tests.Battle;
+
+/// <summary>Infantry created by the master in a room of the real server, seen from both players' games.</summary>
+public sealed class SoldierOnlineTests(RoomServerFixture servers) : IClassFixture<RoomServerFixture>, IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
+    private readonly List<BattleWorld> clients = new();
+
+    public void Dispose()
+    {
+        foreach (var battle in clients) battle.World.Network.Disconnect();
+    }
+
+    private BattleWorld Client(int player, int storedRifleLevel)
+    {
+        var battle = new BattleWorld().InLobby(player);
+        clients.Add(battle);
+        battle.World.Preferences.SetInt("Infantrydata", storedRifleLevel);
+        battle.World.Network.Prefabs = Content.Prefabs;
+        battle.World.Network.ServerAddress = servers.Address;
+        battle.World.Network.Connect("soldier-test");
+        RunUntil(() => battle.World.Network.IsConnected, $"player {player} is connected");
+        return battle;
+    }
+
+    private static soldier? Rifleman(BattleWorld battle) => battle.World.FindObjectOfType<soldier>();
+
+    private void RunUntil(Func<bool> condition, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > Patience) Assert.Fail($"Gave up waiting until {what}");
+            foreach (var battle in clients) battle.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void A_unit_the_master_makes_for_the_other_player_takes_that_players_card_level_on_both_and_stays_in_step()
+    {
+        var lobby = "soldier-" + Guid.NewGuid().ToString("N")[..12];
+        var host = Client(1, storedRifleLevel: 2);
+        host.World.Network.CreateRoom(null, new RoomOptions(2), lobby);
+        RunUntil(() => host.World.Network.InRoom, "the host has its room");
+        var guest = Client(2, storedRifleLevel: 5);
+        guest.World.Network.JoinRandomRoom(2, null, lobby);
+        RunUntil(() => host.World.Network.PlayerCount == 2 && guest.World.Network.PlayerCount == 2, "both are in the room");
+        MatchMessages.LoadLevel.Send(host.World.Find("Lobby")!.GetComponent<NetworkView>()!, 0);
+        RunUntil(() => host.Manager is { StartTheGame: true } && guest.Manager is { StartTheGame: true }, "both matches run");
+
+        // As the master answers the guest's request: a room object with no level attached.
+        host.World.Network.CreateRoomObject("soldier_P2", new Vector3(2f, 0f, 10f), Quaternion.Identity);
+        var level5 = Content.Records.Get<InfantryData>("cards/Infantry").DistenceToShoot_level5;
+        RunUntil(() => Rifleman(host)?.DistanceToShoot == level5 && Rifleman(guest)?.DistanceToShoot == level5,
+            "both copies have the guest's level");
+
+        var (hostCopy, guestCopy) = (Rifleman(host)!, Rifleman(guest)!);
+        Assert.Equal("player2", guestCopy.Tag);
+        guestCopy.Transform.Position += new Vector3(3f, 0f, 0f);
+        RunUntil(() => Vector3.Distance(hostCopy.Transform.Position, guestCopy.Transform.Position) < 2.5f, "the stream pulls the guest's copy back");
+    }
+}

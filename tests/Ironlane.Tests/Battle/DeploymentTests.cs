@@ -1,0 +1,262 @@
+using System.Numerics;
+using Ironlane.Battle;
+using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Scene;
+
+namespace Ironlane.Tests.Battle;
+
+public sealed class DeploymentTests : IDisposable
+{
+    private readonly DeploymentBoard board = new();
+
+    public void Dispose() => board.Dispose();
+
+    // Slot 1: rifleman (3), slot 3: goes anywhere (2.5), slot 4: costs 10.
+    [Theory]
+    [InlineData(1, true, 10f, true, null)]
+    [InlineData(1, false, 10f, false, "Not your land")]
+    [InlineData(4, true, 9.5f, false, "Not enough energy")]
+    [InlineData(3, false, 10f, true, null)]
+    [InlineData(3, false, 2f, false, "Not enough energy")]
+    // Both wrong: the land is told first.
+    [InlineData(4, false, 2f, false, "Not your land")]
+    public void A_drag_places_only_on_own_land_with_the_cost_in_hand(int slot, bool ownLand, float energy, bool placed, string? banner)
+    {
+        board.Offline(energy: energy);
+        var cost = board.Cards[slot - 1].energy;
+
+        board.Drag(slot, ownLand ? DeploymentBoard.OwnLand : DeploymentBoard.EnemyLand, heldFrames: 8);
+
+        Assert.Equal(placed ? 1 : 0, board.Units().Count);
+        Assert.Equal(placed ? energy - cost : energy, board.Manager.energy);
+        if (banner != null) Assert.Equal(banner, board.Banner);
+        Assert.False(board.Manager.ShowBorder);
+        Assert.False(board.CameraRig.Lock);
+    }
+
+    [Fact]
+    public void The_master_creates_the_sides_unit_with_the_stored_card_level_and_plays_its_sound()
+    {
+        board.Offline();
+
+        board.Drag(1, DeploymentBoard.OwnLand, heldFrames: 8);
+
+        var unit = Assert.Single(board.Units());
+        Assert.Equal("Rifleman", unit.ResourceName);
+        Assert.True(unit.IsRoomObject);
+        Assert.Equal([DeploymentBoard.RiflemanLevel], unit.InstantiationData);
+        Assert.Contains(("rifle", 0.6f, 1f), board.Battle.Sounds.Played);
+    }
+
+    [Fact]
+    public void A_side_2_player_deploys_side_2_units_on_side_2_land()
+    {
+        board.Offline(player: 2);
+
+        board.Drag(1, DeploymentBoard.OwnLand, heldFrames: 8);
+        board.Drag(1, DeploymentBoard.EnemyLand, heldFrames: 8);
+
+        Assert.Equal("Rifleman_P2", Assert.Single(board.Units()).ResourceName);
+        // The indicator faces the turned board.
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(Angles.Euler(new Vector3(0f, 180f, 0f)), board.Indicator.Transform.Rotation)), 4);
+    }
+
+    [Fact]
+    public void A_press_shorter_than_the_placing_time_shows_nothing_and_places_nothing()
+    {
+        board.Offline();
+
+        // 0.125 s held.
+        board.Drag(1, DeploymentBoard.OwnLand, heldFrames: 2);
+
+        Assert.Empty(board.Units());
+        Assert.Equal(10f, board.Manager.energy);
+        Assert.Equal(new Vector3(45f, -4f, 20f), board.Indicator.Transform.Position);
+        Assert.Equal("Idle", board.IndicatorAnimator.CurrentState);
+        Assert.True(board.Battle.SlotFace(1).Enabled);
+        Assert.False(board.Manager.spawnBySwip);
+    }
+
+    [Fact]
+    public void While_dragging_the_indicator_trails_the_finger_and_the_unit_lands_where_the_indicator_got_to()
+    {
+        board.Offline();
+        var finger = DeploymentBoard.OwnLand;
+        board.Manager.SelectSlot1();
+
+        // The third held frame passes 0.15 s: the indicator jumps to the finger, shows the card and lifts it out of the hand.
+        board.Pointer(finger, held: true);
+        board.Pointer(finger, held: true);
+        Assert.Equal(spawnindicator.ParkedPosition, board.Indicator.Transform.Position);
+        board.Pointer(finger, held: true);
+        Assert.True(board.CameraRig.Lock);
+        Assert.True(board.Manager.ShowBorder);
+        Assert.True(board.OutlineShown);
+        Assert.Equal("start", board.IndicatorAnimator.CurrentState);
+        Assert.False(board.Battle.SlotFace(1).Enabled);
+        Assert.Same(DeploymentBoard.Circle, board.Indicator.Circle!.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal(new Vector3(2f, 2f, 1f), board.Indicator.Circle.Transform.LocalScale);
+        Assert.Same(board.Cards[0].Card, board.Indicator.cardImage!.sprite);
+
+        // Over the enemy's land the circle refuses; the finger moves on and the marker follows at 4 a second.
+        var other = new Vector3(3f, 0.5f, 2f);
+        board.Pointer(other, held: true);
+        Assert.Same(DeploymentBoard.NoCircle, board.Indicator.Circle.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.False(board.Indicator.OnArrow);
+        var back = new Vector3(-3f, 0.5f, -2f);
+        board.Pointer(back, held: true);
+        Assert.True(board.Indicator.OnArrow);
+        var trailing = board.Indicator.Transform.Position;
+        Assert.NotEqual(back.X, trailing.X, 2);
+
+        board.Pointer(back, held: false, released: true);
+
+        var unit = Assert.Single(board.Units());
+        Assert.Equal(trailing.X, unit.Transform.Position.X, 3);
+        Assert.Equal(trailing.Z, unit.Transform.Position.Z, 3);
+        Assert.Equal(trailing, board.Manager.PointSpawn);
+        Assert.Equal(spawnindicator.ParkedPosition, board.Indicator.Transform.Position);
+        Assert.Equal("end", board.IndicatorAnimator.CurrentState);
+        Assert.True(board.Battle.SlotFace(1).Enabled);
+        Assert.False(board.Manager.ShowBorder);
+        Assert.False(board.OutlineShown);
+    }
+
+    [Fact]
+    public void A_drag_from_slots_2_to_4_rotates_the_hand()
+    {
+        board.Offline();
+
+        board.Drag(3, DeploymentBoard.OwnLand, heldFrames: 8);
+
+        Assert.Equal([0, 1, 4, 3, 5, 2], board.Battle.Hand);
+    }
+
+    [Fact]
+    public void A_drag_that_never_meets_the_board_places_nothing()
+    {
+        board.Offline();
+
+        board.Drag(1, new Vector3(40f, 0.5f, 0f), heldFrames: 8);
+        board.Drag(3, new Vector3(40f, 0.5f, 0f), heldFrames: 8);
+
+        Assert.Empty(board.Units());
+        Assert.Equal(10f, board.Manager.energy);
+    }
+
+    [Fact]
+    public void A_local_card_is_created_in_the_masters_world_only()
+    {
+        board.Offline();
+
+        board.Drag(2, DeploymentBoard.OwnLand, heldFrames: 8);
+
+        Assert.Empty(board.Units());
+        Assert.Equal(1, board.Crates);
+    }
+
+    [Fact]
+    public void A_card_chosen_from_slot_1_places_at_every_tap_while_the_energy_lasts()
+    {
+        board.Offline();
+        board.Manager.SelectSlot1One();
+
+        for (var i = 0; i < 4; i++) board.Tap(DeploymentBoard.OwnLand);
+
+        Assert.Equal(3, board.Units().Count);
+        Assert.Equal(1f, board.Manager.energy);
+        Assert.Equal("Not enough energy", board.Banner);
+        Assert.True(board.Manager.cardSelected);
+    }
+
+    [Fact]
+    public void A_card_chosen_from_slots_2_to_4_is_dropped_after_it_is_placed_but_kept_after_a_refusal()
+    {
+        board.Offline();
+        board.Manager.SelectSlot3Three();
+
+        board.Tap(new Vector3(40f, 0.5f, 0f));
+        Assert.True(board.Manager.cardSelected);
+        board.Manager.SelectSlot2Tow();
+        Assert.True(board.OutlineShown);
+        board.Tap(DeploymentBoard.EnemyLand);
+        Assert.True(board.Manager.cardSelected);
+        Assert.Equal("Not your land", board.Banner);
+
+        board.Tap(DeploymentBoard.OwnLand);
+
+        Assert.Equal(1, board.Crates);
+        Assert.False(board.Manager.cardSelected);
+        Assert.False(board.OutlineShown);
+        Assert.Equal(6f, board.Manager.energy);
+    }
+
+    [Fact]
+    public void A_locked_choice_does_not_place()
+    {
+        board.Offline();
+        board.Manager.SelectSlot1One();
+        board.Manager.LockedcardSelected = true;
+
+        board.Tap(DeploymentBoard.OwnLand);
+
+        Assert.Empty(board.Units());
+    }
+
+    [Fact]
+    public void The_bot_asks_for_side_2_units()
+    {
+        board.Offline();
+
+        board.Manager.Bot_RequsetForSpawn(0, DeploymentBoard.EnemyLand);
+        board.Battle.Step();
+
+        var unit = Assert.Single(board.Units());
+        Assert.Equal("Rifleman_P2", unit.ResourceName);
+        // A requested unit takes its level from the client playing its side.
+        Assert.Empty(unit.InstantiationData);
+    }
+
+    [Fact]
+    public void A_client_that_is_not_the_master_asks_the_master_and_pays_at_once()
+    {
+        var server = board.Online(local: 2);
+
+        board.Drag(1, DeploymentBoard.EnemyLand, heldFrames: 8);
+
+        // What goes out leaves at the next sending tick.
+        board.Battle.Step(2);
+
+        Assert.Contains("RequsetForSpawn ToAll", server.Requests);
+        Assert.DoesNotContain(server.Requests, r => r.StartsWith("CreateObject", StringComparison.Ordinal));
+        Assert.Equal(7f, board.Manager.energy);
+    }
+
+    [Theory]
+    [InlineData(0, 2, "CreateObject Rifleman_P2 room")]
+    [InlineData(0, 1, "CreateObject Rifleman room")]
+    [InlineData(0, 3, null)]
+    [InlineData(99, 1, null)]
+    public void The_master_creates_what_another_client_asks_for_its_side(int cardId, int playerIndex, string? created)
+    {
+        var server = board.Online(local: 1);
+
+        server.Message(1, "RequsetForSpawn", 2, cardId, DeploymentBoard.EnemyLand, playerIndex);
+        board.Battle.Step(3);
+
+        var creations = server.Requests.Where(r => r.StartsWith("CreateObject", StringComparison.Ordinal)).ToList();
+        Assert.Equal(created == null ? [] : [created], creations);
+    }
+
+    [Fact]
+    public void A_request_reaching_a_client_that_is_not_the_master_is_ignored()
+    {
+        var server = board.Online(local: 2);
+
+        // The local card would show up here at once.
+        server.Message(1, "RequsetForSpawn", 1, 1, DeploymentBoard.OwnLand, 1);
+        board.Battle.Step(3);
+
+        Assert.Equal(0, board.Crates);
+    }
+}

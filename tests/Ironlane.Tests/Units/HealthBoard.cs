@@ -1,0 +1,101 @@
+using System.Numerics;
+using Ironlane.Battle;
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Scene;
+using Ironlane.Presentation;
+using Ironlane.Tests.Data;
+using Ironlane.Units;
+
+namespace Ironlane.Tests.Units;
+
+/// <summary>
+/// An offline room, master of its own board, where units are networked room objects with a visual
+/// that follows them. Bar and badge pictures are named after their fields ("bar90", "level3").
+/// Frames are 1/16 s.
+/// </summary>
+public sealed class HealthBoard : IDisposable
+{
+    public const float Frame = 1f / 16f;
+
+    private readonly ContentFixture content = new();
+
+    public HealthBoard()
+    {
+        content
+            .Prefab("Unit", """{ "objects": [ { "name": "Unit", "components": [ { "type": "NetworkView" }, { "type": "Health" } ] } ] }""")
+            .Prefab("infantrySoldier_TV", """{ "objects": [ { "name": "Crew", "components": [ { "type": "NetworkView" } ] } ] }""")
+            .Prefab("infantrySoldier_TVP2", """{ "objects": [ { "name": "CrewP2", "components": [ { "type": "NetworkView" } ] } ] }""")
+            .Prefab("Bang", """{ "objects": [ { "name": "Bang" } ] }""")
+            .Scene("Empty", """{ "objects": [] }""");
+        World.Network.Catalogue = MatchMessages.Catalogue;
+        World.Network.Prefabs = content.Prefabs;
+        World.Scenes.Source = content.Scenes;
+        World.Scenes.LoadNow("Empty");
+        World.Network.OfflineMode = true;
+        World.Network.Connect("test");
+        World.Network.CreateRoom(null, new RoomOptions(1));
+    }
+
+    public World World { get; } = new();
+
+    public GameObject BangTemplate => content.Prefabs.Get("Bang");
+
+    /// <summary>A room object with a <see cref="Health"/> of this kind, its visual linked by level 1, at full health.</summary>
+    public Health Unit(Health.typeHealth mode = Health.typeHealth.Human, Health.TypeScript script = Health.TypeScript.soldier,
+        float basicHealth = 100f, string tag = "player1", Vector3 at = default)
+    {
+        World.Network.CreateRoomObject("Unit", at, Quaternion.Identity);
+        var health = World.FindObjectsOfType<Health>()[^1];
+        health.Tag = tag;
+        health.Mode = mode;
+        health.ScriptType = script;
+        health.BasicHealth = basicHealth;
+        health.effect = BangTemplate;
+        health.HealthIcon = content.Prefabs.Get("Bang");
+        Pictures(health);
+        VisualOf(health.Transform, at + new Vector3(0.5f, 0f, 0f));
+        health.setLevel(1);
+        return health;
+    }
+
+    /// <summary>A visual following <paramref name="unit"/>, with its bar and badge renderers.</summary>
+    public DynmicImage VisualOf(Transform unit, Vector3 at)
+    {
+        var visual = World.CreateObject("Visual");
+        visual.Transform.Position = at;
+        visual.Transform.Rotation = Angles.Euler(0f, 30f, 0f);
+        visual.AddComponent<SpriteRenderer>();
+        var image = visual.AddComponent<DynmicImage>();
+        image.Target = unit;
+        image.health_Bar = World.CreateObject("Bar", visual.Transform).AddComponent<SpriteRenderer>();
+        image.level_Value = World.CreateObject("Badge", visual.Transform).AddComponent<SpriteRenderer>();
+        return image;
+    }
+
+    public static string? Bar(Health health) => health.myImage!.health_Bar!.sprite?.Name;
+
+    public static string? Badge(Health health) => health.myImage!.level_Value!.sprite?.Name;
+
+    /// <summary>The live untagged objects of this name: effects, icons, crews.</summary>
+    public List<GameObject> Named(string name) => World.FindGameObjectsWithTag(GameObject.Untagged).Where(o => o.Name == name).ToList();
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    private static void Pictures(Health h)
+    {
+        h.bar100 = Picture("bar100"); h.bar90 = Picture("bar90"); h.bar70 = Picture("bar70"); h.bar50 = Picture("bar50");
+        h.bar40 = Picture("bar40"); h.bar30 = Picture("bar30"); h.bar20 = Picture("bar20"); h.bar10 = Picture("bar10");
+        h.bar0 = Picture("bar0");
+        h.level1 = Picture("level1"); h.level2 = Picture("level2"); h.level3 = Picture("level3");
+        h.level4 = Picture("level4"); h.level5 = Picture("level5"); h.level6 = Picture("level6");
+    }
+
+    public static Sprite Picture(string name) =>
+        new(name, new TexturePage(1, "test", 1, 1, new byte[4]), new PixelRect(0, 0, 1, 1), new Vector2(0.5f), 100f);
+
+    public void Dispose() => content.Dispose();
+}
