@@ -13,8 +13,8 @@ internal sealed partial class ShutdownNotice(RoomService rooms, ILogger<Shutdown
         var sessions = rooms.All;
         LogStopping(sessions.Count, rooms.Rooms);
         foreach (var session in sessions) rooms.Refuse(session, RefusalReasons.ShuttingDown, "the server stops");
-        var deadline = Task.Delay(Grace, cancellationToken);
-        while (rooms.All.Count > 0 && !deadline.IsCompleted) await Task.Delay(20, CancellationToken.None);
+        // Once this returns the host cuts off every connection still open, dropping what it has not sent yet.
+        await Task.WhenAny(Task.WhenAll(sessions.Select(s => s.Gone)), Task.Delay(Grace, cancellationToken));
     }
 
     public Task StartAsync(CancellationToken cancellationToken) => Task.CompletedTask;

@@ -30,7 +30,8 @@ public sealed class LimitTests
         ["a long string argument"] = c => c.Send("Info", DeliveryGroup.ToAll, args: new string('x', 300)),
         ["too many arguments"] = c => c.Send("Info", DeliveryGroup.ToAll, args: Enumerable.Range(0, 17).Cast<object?>().ToArray()),
         ["a long method name"] = c => c.Send(new string('m', 65), DeliveryGroup.ToAll),
-        ["too many state updates"] = c => c.SendStates(Enumerable.Range(0, 513).Select(i => new WireState { ViewId = i }).ToArray()),
+        // Posted as the game posts them: the connection may end before a call would be answered.
+        ["too many state updates"] = c => c.Post("SendStates", [Enumerable.Range(0, 513).Select(i => new WireState { ViewId = i }).ToArray()]),
     };
 
     [Theory]
@@ -66,7 +67,17 @@ public sealed class LimitTests
         await using var server = await TestServer.Start();
         var (offender, other) = await Pair(server);
         for (var i = 0; i < 30; i++) await other.Send("Steady", DeliveryGroup.ToAll, args: i);
-        for (var i = 0; i < 400 && !offender.Closed.IsCompleted; i++) await offender.Send("Flood", DeliveryGroup.ToAll);
+        for (var i = 0; i < 400; i++)
+        {
+            try
+            {
+                await offender.Send("Flood", DeliveryGroup.ToAll);
+            }
+            catch (InvalidOperationException) when (!offender.IsConnected)
+            {
+                break;
+            }
+        }
         Assert.Equal(RefusalReasons.TooManyMessages, (await offender.Wait("Refused")).Arg<string>());
         await offender.Closed;
         await StillServed(other, server);

@@ -12,29 +12,40 @@ internal sealed class Outbox(int limit)
 {
     private readonly Channel<Func<IRoomClient, Task>> channel =
         Channel.CreateUnbounded<Func<IRoomClient, Task>>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int queued;
 
     /// <summary>False when the client already has <c>limit</c> sends waiting, or the outbox is closed.</summary>
     public bool Post(Func<IRoomClient, Task> send)
     {
-        if (Interlocked.Increment(ref queued) > limit)
+        if (Interlocked.Increment(ref queued) > limit || !channel.Writer.TryWrite(send))
         {
             Interlocked.Decrement(ref queued);
             return false;
         }
-        return channel.Writer.TryWrite(send);
+        return true;
     }
 
     /// <summary>Nothing more is taken; what is queued is still sent.</summary>
     public void Close() => channel.Writer.TryComplete();
 
+    /// <summary>Ends once sending has stopped: the outbox was closed and its last send completed, or a send failed.</summary>
+    public Task Stopped => stopped.Task;
+
     /// <summary>Sends until the outbox is closed and empty, or a send fails because the connection is gone.</summary>
     public async Task PumpAsync(IRoomClient client)
     {
-        await foreach (var send in channel.Reader.ReadAllAsync())
+        try
         {
-            Interlocked.Decrement(ref queued);
-            await send(client);
+            await foreach (var send in channel.Reader.ReadAllAsync())
+            {
+                Interlocked.Decrement(ref queued);
+                await send(client);
+            }
+        }
+        finally
+        {
+            stopped.TrySetResult();
         }
     }
 }

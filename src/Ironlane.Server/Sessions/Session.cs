@@ -1,5 +1,6 @@
 using Ironlane.Platform.Network.Wire;
 using Ironlane.Server.Rooms;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.SignalR;
 
 namespace Ironlane.Server.Sessions;
@@ -7,17 +8,26 @@ namespace Ironlane.Server.Sessions;
 /// <summary>One client connection. Its own requests run one at a time; rooms change its room fields under their lock.</summary>
 internal sealed class Session
 {
+    /// <summary>How long a last word may take to go out; a client that stopped reading does not hold its connection longer.</summary>
+    private static readonly TimeSpan LastWordTimeout = TimeSpan.FromSeconds(1);
+
     private readonly HubCallerContext context;
+    private readonly IConnectionLifetimeFeature? transport;
+    private readonly TimeProvider clock;
     private readonly Action<Session> overflowed;
+    private readonly TaskCompletionSource gone = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int ending;
 
     /// <param name="overflowed">Told once when the client is cut off for reading too slowly.</param>
     public Session(HubCallerContext context, RoomServerOptions options, TimeProvider clock, Action<Session> overflowed)
     {
         this.context = context;
+        this.clock = clock;
         this.overflowed = overflowed;
         Outbox = new Outbox(options.MaxQueuedPerClient);
         Rate = new RequestRate(options.MessagesPerSecond, options.MessageBurst, clock);
+        transport = context.Features.Get<IConnectionLifetimeFeature>();
+        (transport?.ConnectionClosed ?? context.ConnectionAborted).Register(() => gone.TrySetResult());
     }
 
     public string ConnectionId => context.ConnectionId;
@@ -25,6 +35,9 @@ internal sealed class Session
     public Outbox Outbox { get; }
 
     public RequestRate Rate { get; }
+
+    /// <summary>Ends once the connection has closed down to its socket: what it sent has gone out or was cut off.</summary>
+    public Task Gone => gone.Task;
 
     /// <summary>Set once <see cref="IRoomHub.Connect"/> was accepted.</summary>
     public string? GameVersion { get; set; }
@@ -39,15 +52,15 @@ internal sealed class Session
 
     /// <summary>
     /// Queues a send. A client whose queue overflows is cut off at once: a reason would wait behind
-    /// everything it has not read.
+    /// everything it has not read. A client being let go hears nothing more after its last word.
     /// </summary>
     public void Send(Func<IRoomClient, Task> send)
     {
         if (Outbox.Post(send)) return;
-        var first = Interlocked.Exchange(ref ending, 1) == 0;
+        if (Interlocked.Exchange(ref ending, 1) != 0) return;
         Outbox.Close();
-        context.Abort();
-        if (first) overflowed(this);
+        CutOff();
+        overflowed(this);
     }
 
     /// <summary>
@@ -57,14 +70,36 @@ internal sealed class Session
     public bool End(Func<IRoomClient, Task> lastWord)
     {
         if (Interlocked.Exchange(ref ending, 1) != 0) return false;
-        if (!Outbox.Post(async client =>
-            {
-                await lastWord(client);
-                context.Abort();
-            }))
-            context.Abort();
+        var posted = Outbox.Post(lastWord);
         Outbox.Close();
+        if (posted) _ = CloseAfterLastWord();
+        else CutOff();
         return true;
+    }
+
+    // The hub's abort drops what has not been handed to the connection yet, so it waits for the last
+    // word; what the connection holds still goes out before it closes. A client that stopped reading
+    // holds that close up, so past the deadline the connection itself is cut.
+    private async Task CloseAfterLastWord()
+    {
+        var deadline = Task.Delay(LastWordTimeout, clock);
+        await Task.WhenAny(Outbox.Stopped, deadline);
+        context.Abort();
+        await Task.WhenAny(Gone, deadline);
+        if (!Gone.IsCompleted) CutOff();
+    }
+
+    private void CutOff()
+    {
+        context.Abort();
+        try
+        {
+            transport?.Abort();
+        }
+        catch (ObjectDisposedException)
+        {
+            // It closed on its own meanwhile.
+        }
     }
 
     public override string ToString() => ConnectionId;

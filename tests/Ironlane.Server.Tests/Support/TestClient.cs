@@ -59,6 +59,9 @@ internal sealed class TestClient : IAsyncDisposable
 
     public int Actor { get; private set; }
 
+    /// <summary>False once the connection has closed, a little before <see cref="Closed"/> ends.</summary>
+    public bool IsConnected => hub.State == HubConnectionState.Connected;
+
     public static async Task<TestClient> Open(Uri server)
     {
         var client = new TestClient(server);

@@ -18,7 +18,7 @@ internal sealed class OnlineRoomConnection : IRoomConnection
 {
     private static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(2);
 
-    /// <summary>How long a closed connection's last messages get to arrive before the close is told.</summary>
+    /// <summary>How long a close waits for the server's last word when none has been handled yet.</summary>
     private static readonly TimeSpan LastWordGrace = TimeSpan.FromMilliseconds(250);
 
     /// <summary>How long the server may take to accept the connection before the attempt counts as failed.</summary>
@@ -30,6 +30,7 @@ internal sealed class OnlineRoomConnection : IRoomConnection
     private readonly Channel<Func<HubConnection, Task>> requests = Channel.CreateUnbounded<Func<HubConnection, Task>>(
         new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
     private readonly CancellationTokenSource stopping = new();
+    private readonly TaskCompletionSource lastWord = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // Written by the network side, read when the connection closes.
     private volatile bool accepted;
@@ -187,9 +188,9 @@ internal sealed class OnlineRoomConnection : IRoomConnection
     private async Task OnClosed(Exception? error)
     {
         stopping.Cancel();
-        // The client library hands over the messages that came just before the close on a loop of
-        // its own, which may still be at work; the server's last word (such as the user limit) comes first.
-        await Task.Delay(LastWordGrace);
+        // The client library runs the server's calls on a loop of its own and tells the close without
+        // waiting for it, so the last word (a refusal, the user limit) may still be on its way.
+        await Task.WhenAny(lastWord.Task, Task.Delay(LastWordGrace));
         if (!limitReached)
         {
             var reason = refusal ?? error?.Message ?? "the server closed the connection";
@@ -215,8 +216,13 @@ internal sealed class OnlineRoomConnection : IRoomConnection
         {
             limitReached = true;
             Post(events.UserLimitReached);
+            lastWord.TrySetResult();
         });
-        hub.On<string>(nameof(IRoomClient.Refused), reason => refusal = reason);
+        hub.On<string>(nameof(IRoomClient.Refused), reason =>
+        {
+            refusal = reason;
+            lastWord.TrySetResult();
+        });
         hub.On<string>(nameof(IRoomClient.JoinedLobby), _ => Post(events.JoinedLobby));
         hub.On<WireRoom>(nameof(IRoomClient.JoinedRoom), room => Receive(() => WireMapping.Room(room), events.JoinedRoom));
         hub.On<string>(nameof(IRoomClient.RandomJoinFailed), reason => Post(() => events.RandomJoinFailed(reason)));
