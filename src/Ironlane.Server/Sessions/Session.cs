@@ -86,12 +86,13 @@ internal sealed class Session
         await Task.WhenAny(Outbox.Stopped, deadline);
         context.Abort();
         await Task.WhenAny(Gone, deadline);
-        if (!Gone.IsCompleted) CutOff();
+        CutOff();
     }
 
     private void CutOff()
     {
         context.Abort();
+        if (Gone.IsCompleted) return;
         try
         {
             transport?.Abort();
