@@ -9,23 +9,7 @@ public sealed class WorldGenerationTests(WorldContentFixture generated)
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void A_second_run_writes_the_same_bytes(string family)
-    {
-        var again = ScratchFolder.Create();
-        try
-        {
-            ContentRun.Run(again, Generators.Select([family]));
-            var first = WorldContentFixture.FilesOf(generated.Root, family);
-            Assert.NotEmpty(first);
-            Assert.Equal(first, WorldContentFixture.FilesOf(again, family));
-            var differing = first.Where(f => !File.ReadAllBytes(Path.Combine(generated.Root, f)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(again, f)))).ToArray();
-            Assert.Empty(differing);
-        }
-        finally
-        {
-            Directory.Delete(again, recursive: true);
-        }
-    }
+    public void A_second_run_writes_the_same_bytes(string family) => generated.AssertASecondRunWritesTheSameBytes(family);
 
     [Theory]
     [MemberData(nameof(Families))]
