@@ -9,17 +9,35 @@ namespace Ironlane.Battle;
 // once all of them have. The announcements are kept by the room, so a map that loads late still hears them.
 public sealed partial class GlobalSpawnManager
 {
-    [MatchMessage]
-    public void Player1Ready() => player1Ready = true;
+    // The actor number behind each player 1 to 4, learnt from the ready messages, so a request can be
+    // checked against the side its sender plays.
+    private readonly int[] seatActors = new int[5];
 
     [MatchMessage]
-    public void Player2Ready() => player2Ready = true;
+    public void Player1Ready(MatchMessageInfo info) => player1Ready = TakeSeat(1, info);
 
     [MatchMessage]
-    public void Player3Ready() => player3Ready = true;
+    public void Player2Ready(MatchMessageInfo info) => player2Ready = TakeSeat(2, info);
 
     [MatchMessage]
-    public void Player4Ready() => player4Ready = true;
+    public void Player3Ready(MatchMessageInfo info) => player3Ready = TakeSeat(3, info);
+
+    [MatchMessage]
+    public void Player4Ready(MatchMessageInfo info) => player4Ready = TakeSeat(4, info);
+
+    private bool TakeSeat(int player, MatchMessageInfo info)
+    {
+        seatActors[player] = info.Sender;
+        return true;
+    }
+
+    /// <summary>The side (1 or 2) the actor plays, or 0 when it has not said it is ready: players 1 and 3 are side 1, 2 and 4 side 2.</summary>
+    public int SideOfActor(int actor)
+    {
+        for (var player = 1; player <= 4; player++)
+            if (seatActors[player] == actor && actor != 0) return player % 2 == 1 ? 1 : 2;
+        return 0;
+    }
 
     private bool EveryoneReady =>
         player1Ready && player2Ready && (!MatchWide.Of(World).Mode2vs2 || (player3Ready && player4Ready));

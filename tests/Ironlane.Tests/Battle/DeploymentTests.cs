@@ -232,16 +232,19 @@ public sealed class DeploymentTests : IDisposable
         Assert.Equal(7f, board.Manager.energy);
     }
 
+    // Actor 2 said it is player 2; actor 3 never said which player it is.
     [Theory]
-    [InlineData(0, 2, "CreateObject Rifleman_P2 room")]
-    [InlineData(0, 1, "CreateObject Rifleman room")]
-    [InlineData(0, 3, null)]
-    [InlineData(99, 1, null)]
-    public void The_master_creates_what_another_client_asks_for_its_side(int cardId, int playerIndex, string? created)
+    [InlineData(2, 0, 2, "CreateObject Rifleman_P2 room")]
+    [InlineData(2, 0, 1, null)]
+    [InlineData(3, 0, 2, null)]
+    [InlineData(2, 0, 3, null)]
+    [InlineData(2, 99, 2, null)]
+    public void The_master_creates_what_another_client_asks_for_its_own_side_only(int sender, int cardId, int playerIndex, string? created)
     {
         var server = board.Online(local: 1);
+        server.Message(1, "Player2Ready", 2);
 
-        server.Message(1, "RequsetForSpawn", 2, cardId, DeploymentBoard.EnemyLand, playerIndex);
+        server.Message(1, "RequsetForSpawn", sender, cardId, DeploymentBoard.EnemyLand, playerIndex);
         board.Battle.Step(3);
 
         var creations = server.Requests.Where(r => r.StartsWith("CreateObject", StringComparison.Ordinal)).ToList();

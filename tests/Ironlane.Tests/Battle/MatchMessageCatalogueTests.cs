@@ -31,7 +31,8 @@ public sealed class MatchMessageCatalogueTests
         {
             var entry = MatchMessages.Named(handler.Name);
             Assert.True(entry != null, $"{handler.DeclaringType!.Name}.{handler.Name} handles a message the catalogue does not list");
-            Assert.Equal(entry.Arguments, handler.GetParameters().Select(p => p.ParameterType));
+            var arguments = handler.GetParameters().Select(p => p.ParameterType).Where(t => t != typeof(MatchMessageInfo));
+            Assert.Equal(entry.Arguments, arguments);
         }
         Assert.Distinct(MatchMessages.All.Select(e => e.Name));
     }

@@ -115,6 +115,20 @@ public sealed class MatchMessageTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_may_ask_who_sent_the_message_it_runs()
+    {
+        var world = content.NewWorld(log);
+        var server = FakeRoomServer.InRoom(world, local: 2, master: 1, 1, 2);
+        var board = world.Probe("Board");
+
+        server.Message(1, "Signed", sender: 1, "remote");
+        world.Step(1f / 60f);
+        world.View("Board").Send("Signed", DeliveryGroup.ToAll, "local");
+
+        Assert.Equal(["Signed remote by 1", "Signed local by 2"], board.Messages);
+    }
+
+    [Fact]
     public void Values_from_the_wire_of_a_kind_no_handler_takes_are_dropped()
     {
         var world = content.NewWorld(log);

@@ -22,6 +22,9 @@ public sealed class NetProbe : Component, INetworkCallbacks
     public void Order(string text) => journal.Add($"Order {text}");
 
     [MatchMessage]
+    public void Signed(string text, MatchMessageInfo info) => journal.Add($"Signed {text} by {info.Sender}");
+
+    [MatchMessage]
     public void Travel(string scene) => World.Network.LoadScene(scene);
 
     [MatchMessage]

@@ -2,7 +2,8 @@ namespace Ironlane.Platform.Network;
 
 /// <summary>
 /// Marks a component method that a match message may run, by the method's name. Nothing else can be
-/// reached from another machine. Parameters may only be int, bool, string, float or Vector3.
+/// reached from another machine. Parameters may only be int, bool, string, float or Vector3, and a last
+/// <see cref="MatchMessageInfo"/> for a handler that must know the sender.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, Inherited = true)]
 public sealed class MatchMessageAttribute : Attribute

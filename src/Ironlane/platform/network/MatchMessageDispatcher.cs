@@ -27,7 +27,7 @@ internal static class MatchMessageDispatcher
                     world.Log.Warning($"Match message \"{message.Method}\" from actor {message.Sender} ignored by {component}: it takes orders from the master client only");
                     continue;
                 }
-                world.Guard(component, message.Method, () => handler.Invoke(component, message.Arguments));
+                world.Guard(component, message.Method, () => handler.Invoke(component, message.Arguments, new MatchMessageInfo(message.Sender)));
             }
         }
         if (ran) return;

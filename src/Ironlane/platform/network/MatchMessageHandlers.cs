@@ -25,19 +25,23 @@ internal static class MatchMessageHandlers
                 // An override is found once, on the most derived type.
                 if (found.Any(h => h.Method.GetBaseDefinition() == method.GetBaseDefinition())) continue;
                 var parameters = method.GetParameters().Select(p => p.ParameterType).ToArray();
-                if (parameters.All(MatchArguments.IsKind)) found.Add(new Handler(method, parameters, mark.MasterOnly));
+                var wantsInfo = parameters.Length > 0 && parameters[^1] == typeof(MatchMessageInfo);
+                if (wantsInfo) parameters = parameters[..^1];
+                if (parameters.All(MatchArguments.IsKind)) found.Add(new Handler(method, parameters, mark.MasterOnly, wantsInfo));
             }
         }
         return found.ToArray();
     }
 
-    internal sealed record Handler(MethodInfo Method, Type[] Parameters, bool MasterOnly)
+    /// <param name="Parameters">The message's argument types, without a trailing <see cref="MatchMessageInfo"/>.</param>
+    /// <param name="WantsInfo">The method's last parameter takes the <see cref="MatchMessageInfo"/>.</param>
+    internal sealed record Handler(MethodInfo Method, Type[] Parameters, bool MasterOnly, bool WantsInfo)
     {
-        public void Invoke(Component target, object?[] arguments)
+        public void Invoke(Component target, object?[] arguments, MatchMessageInfo info)
         {
             try
             {
-                Method.Invoke(target, arguments);
+                Method.Invoke(target, WantsInfo ? [.. arguments, info] : arguments);
             }
             catch (TargetInvocationException e) when (e.InnerException != null)
             {
