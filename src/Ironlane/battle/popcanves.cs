@@ -1,4 +1,5 @@
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 
 namespace Ironlane.Battle;
@@ -9,11 +10,16 @@ public sealed class popcanves : Component
     /// <summary>The popup belongs to a battle scene.</summary>
     public bool ingame;
 
+    /// <summary>The line that warns about the leaving penalty, and what it says in a match that costs nothing to leave.</summary>
+    public Text? penaltyNote;
+    public string freeLeaveNote = "";
+
     protected internal override void Start()
     {
         if (!ingame) return;
         // Under the turned camera of side 2 the popup would read upside down.
         if (FindObjectOfType<GlobalSpawnManager>() is { MapMode: 0, User_Player: 2 }) Transform.Rotate(0f, 0f, 180f);
+        if (MatchWide.Of(World).unqieMatch && penaltyNote != null) penaltyNote.text = freeLeaveNote;
     }
 
     /// <summary>Closes the popup: play on.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Platform.Ui;
 using Ironlane.Platform.Scene;
 using Ironlane.Progression;
 
@@ -87,6 +88,21 @@ public sealed class LeavingTests
         Assert.Equal(after, battle.World.Preferences.Get(ProfileKeys.currentrank));
         Assert.Equal("Menu", battle.World.Scenes.ActiveScene!.Name);
         Assert.False(battle.World.Network.InRoom || battle.World.Network.IsConnected || battle.World.Network.OfflineMode);
+    }
+
+    [Theory]
+    [InlineData(false, "Leaving costs 30 rank points.")]
+    [InlineData(true, "A practice match: leaving costs nothing.")]
+    public void The_popup_warns_of_the_penalty_only_where_leaving_costs_it(bool unique, string shown)
+    {
+        var battle = Running(unique: unique);
+        var template = battle.Manager.popmenu!.GetComponent<popcanves>()!;
+        template.penaltyNote = template.GameObject.AddComponent<Text>();
+        (template.penaltyNote.text, template.freeLeaveNote) = ("Leaving costs 30 rank points.", "A practice match: leaving costs nothing.");
+        battle.Manager.popMenu();
+        battle.Step();
+
+        Assert.Equal(shown, Popup(battle)!.GetComponent<popcanves>()!.penaltyNote!.text);
     }
 
     [Fact]
