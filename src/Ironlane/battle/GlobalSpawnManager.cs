@@ -152,6 +152,9 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
         var match = MatchWide.Of(World);
         if (match.player1) User_Player = 1;
         else if (match.player2) User_Player = 2;
+        // Players 3 and 4 of a team match are known here too, before any other component of the map starts.
+        else if (match.Mode2vs2 && match.player3) User_Player = 1;
+        else if (match.Mode2vs2 && match.player4) User_Player = 2;
         World.Network.SendRate = 15;
         World.Network.StateRate = 1;
     }
@@ -164,16 +167,8 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
         else if (match.player2) SendReady(2);
         if (match.Mode2vs2)
         {
-            if (match.player3)
-            {
-                User_Player = 1;
-                SendReady(3);
-            }
-            else if (match.player4)
-            {
-                User_Player = 2;
-                SendReady(4);
-            }
+            if (match.player3) SendReady(3);
+            else if (match.player4) SendReady(4);
         }
         ShowTeamPlates(canvas, match);
 

@@ -68,6 +68,8 @@ public sealed class MatchStartTests
         var battle = new BattleWorld();
         battle.Match.Mode2vs2 = true;
         battle.Offline(player);
+        // Known from waking, so the map's other components read the right side whatever their start order.
+        Assert.Equal(side, battle.Manager.User_Player);
 
         battle.Step();
 
