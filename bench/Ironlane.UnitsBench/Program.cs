@@ -1,0 +1,3 @@
+using Ironlane.UnitsBench;
+
+SimulationRun.Run(warmUpFrames: 900, measuredFrames: 3600);
