@@ -4,14 +4,16 @@ using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
+using Ironlane.Startup;
 
 const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
 const int ExitNoProfile = 4;
-const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--profile-dir DIR] [--server http://HOST:PORT/] [--scene NAME | --battle-as 1|2 | --online]";
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--dev] [--profile-dir DIR] [--server http://HOST:PORT/] [--scene NAME | --battle-as 1|2 | --online]";
 
 var fullScreen = false;
+var developer = false;
 string? firstScene = null;
 string? profileDirectory = null;
 // The room server's own default address: this machine, so two windows here meet with no set-up.
@@ -19,6 +21,8 @@ var server = new Uri("http://127.0.0.1:5280/");
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--fullscreen") { fullScreen = true; continue; }
+    // The developer's aids in battle, such as placing the offline opponent's units by hand.
+    if (args[i] == "--dev") { developer = true; continue; }
     // A developer scene instead of the game's first one.
     if (args[i] == "--scene" && i + 1 < args.Length) { firstScene = args[++i]; continue; }
     // Straight into the battle, offline as player 1 or as player 2 (the turned view), or online
@@ -76,6 +80,7 @@ try
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
         var session = GameSession.Start(ContentRoot.Locate(), sound, Log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
         session.World.Network.ServerAddress = server;
+        DeveloperMode.Of(session.World).Enabled = developer;
         return session;
     }
     using (var game = new IronlaneGame(StartGame, fontData, fullScreen))
