@@ -18,8 +18,11 @@ internal static class DrawnRun
         var fontData = File.ReadAllBytes(new FontLocator().Locate());
         FrameMeter? meter = null;
         IronlaneGame? window = null;
+        var adapter = "";
         GameSession Start()
         {
+            // Asked while the window is up: the adapter has no description once it is gone.
+            adapter = GraphicsAdapter.DefaultAdapter.Description;
             var session = GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 2024, firstScene: "BattlePlayer1");
             FightingCrowd.Join(session.World);
             meter = FrameMeter.Join(session.World);
@@ -35,12 +38,10 @@ internal static class DrawnRun
         var median = sorted[sorted.Length / 2];
         var p99 = sorted[sorted.Length * 99 / 100];
         var fps = 1000.0 / median;
-        Console.WriteLine($"drawn: the battle as player 1 in the game's window, {measuredFrames} measured frames after {warmUpFrames} at full strength, on {Adapter()}");
+        Console.WriteLine($"drawn: the battle as player 1 in the game's window, {measuredFrames} measured frames after {warmUpFrames} at full strength, on {(adapter.Length > 0 ? adapter : "an adapter with no name")}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frame: median {median:0.000} ms ({fps:0.0} FPS), 99th percentile {p99:0.000} ms ({1000.0 / p99:0.0} FPS)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median at {TargetFramesPerSecond:0} FPS or more: {(fps >= TargetFramesPerSecond ? "met" : "missed")}"));
     }
-
-    private static string Adapter() => GraphicsAdapter.DefaultAdapter.Description is { Length: > 0 } name ? name : "an adapter with no name (software rendering)";
 }
