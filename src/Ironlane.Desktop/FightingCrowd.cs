@@ -38,15 +38,15 @@ public sealed class FightingCrowd : Component
 
     protected override void Update()
     {
+        untilTopUp -= Time.DeltaTime;
+        if (untilTopUp > 0f) return;
+        untilTopUp = TopUpSeconds;
         if (!World.Network.IsMasterClient || FindObjectOfType<mapManager>() == null)
         {
             // A new map gets its own rows.
             spots1 = spots2 = null;
             return;
         }
-        untilTopUp -= Time.DeltaTime;
-        if (untilTopUp > 0f) return;
-        untilTopUp = TopUpSeconds;
 
         spots1 ??= Rows("landplayer1");
         spots2 ??= Rows("landplayer2");
