@@ -23,6 +23,7 @@ public sealed class IronlaneGame : Game
     private readonly byte[] fontData;
     private readonly MouseKeyboardInput input = new();
     private readonly DrawList drawList = new();
+    private readonly FrameCap frameCap;
     private GameSession? session;
     private DrawListRenderer? renderer;
     private volatile bool closeRequested;
@@ -31,10 +32,12 @@ public sealed class IronlaneGame : Game
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
 
     /// <param name="startSession">Makes the session once the window is up: the game, or a notice to the player.</param>
-    public IronlaneGame(Func<GameSession> startSession, byte[] fontData, bool fullScreen = false)
+    /// <param name="maxFramesPerSecond">The most frames drawn a second; 0 lifts the cap; none holds to the display's rate.</param>
+    public IronlaneGame(Func<GameSession> startSession, byte[] fontData, bool fullScreen = false, int? maxFramesPerSecond = null)
     {
         this.startSession = startSession;
         this.fontData = fontData;
+        frameCap = new FrameCap(FrameCap.RateFor(maxFramesPerSecond, DisplayRefreshRate.Of(Window)));
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -93,6 +96,13 @@ public sealed class IronlaneGame : Game
         Session.BuildDrawList(drawList);
         renderer!.Draw(drawList);
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // Vertical sync is asked for, but nothing promises it: the cap keeps an unsynced window from drawing flat out.
+        frameCap.Wait();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -4,14 +4,18 @@ using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
+using Ironlane.Startup;
 
 const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
 const int ExitNoProfile = 4;
-const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--profile-dir DIR] [--server http://HOST:PORT/] [--scene NAME | --battle-as 1|2 | --online]";
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--dev] [--profile-dir DIR] [--server http://HOST:PORT/] [--max-fps N] [--crowd] [--scene NAME | --battle-as 1|2 | --online]";
 
 var fullScreen = false;
+int? maxFramesPerSecond = null;
+var crowd = false;
+var developer = false;
 string? firstScene = null;
 string? profileDirectory = null;
 // The room server's own default address: this machine, so two windows here meet with no set-up.
@@ -19,6 +23,17 @@ var server = new Uri("http://127.0.0.1:5280/");
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--fullscreen") { fullScreen = true; continue; }
+    // Without vertical sync the window holds to the display's rate; this sets another, and 0 draws flat out, for measuring.
+    if (args[i] == "--max-fps" && i + 1 < args.Length && int.TryParse(args[i + 1], out var cap) && cap >= 0)
+    {
+        maxFramesPerSecond = cap;
+        i++;
+        continue;
+    }
+    // A full battle for measuring the drawing: 100 infantry a side, the fallen replaced.
+    if (args[i] == "--crowd") { crowd = true; continue; }
+    // The developer's aids in battle, such as placing the offline opponent's units by hand.
+    if (args[i] == "--dev") { developer = true; continue; }
     // A developer scene instead of the game's first one.
     if (args[i] == "--scene" && i + 1 < args.Length) { firstScene = args[++i]; continue; }
     // Straight into the battle, offline as player 1 or as player 2 (the turned view), or online
@@ -37,6 +52,7 @@ for (var i = 0; i < args.Length; i++)
     {
         "--profile-dir" or "--scene" or "--server" => $"{args[i]} needs a value. {Usage}",
         "--battle-as" => $"--battle-as needs the player, 1 or 2. {Usage}",
+        "--max-fps" => $"--max-fps needs a number of frames a second, 0 for no cap. {Usage}",
         _ => $"Unknown argument \"{args[i]}\". {Usage}",
     });
     return ExitUsage;
@@ -76,9 +92,11 @@ try
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
         var session = GameSession.Start(ContentRoot.Locate(), sound, Log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
         session.World.Network.ServerAddress = server;
+        if (crowd) FightingCrowd.Join(session.World);
+        DeveloperMode.Of(session.World).Enabled = developer;
         return session;
     }
-    using (var game = new IronlaneGame(StartGame, fontData, fullScreen))
+    using (var game = new IronlaneGame(StartGame, fontData, fullScreen, maxFramesPerSecond))
     {
         // A stop asked by the system or the terminal (kill, logout, Ctrl+C) closes the window like its
         // close button; the room server inside would otherwise take the signal for itself.

@@ -14,8 +14,10 @@ public static class EnemySearch
     {
         GameObject? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var enemy in enemies)
+        // By index: a foreach over the interface would allocate its enumerator on every search.
+        for (var i = 0; i < enemies.Count; i++)
         {
+            var enemy = enemies[i];
             var distance = Vector3.Distance(from, enemy.Transform.Position);
             if (distance > radius || distance >= bestDistance) continue;
             best = enemy;

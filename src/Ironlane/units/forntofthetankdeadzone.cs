@@ -13,15 +13,21 @@ public sealed class forntofthetankdeadzone : Component
     /// <summary>The tank is side 1's, so side 2's units are crushed; false the other way round.</summary>
     public bool Player1;
 
+    // Searched every frame for as long as the tank lives: one list, refilled.
+    private readonly List<GameObject> enemies = new();
+
     protected internal override void Update()
     {
         if (!World.Network.IsMasterClient) return;
         var here = Transform.Position;
-        foreach (var enemy in FindGameObjectsWithTag(Player1 ? "player2" : "player1"))
+        World.FindGameObjectsWithTag(Player1 ? "player2" : "player1", enemies);
+        foreach (var enemy in enemies)
         {
             if (Vector3.Distance(enemy.Transform.Position, here) > Range) continue;
             var health = enemy.GetComponent<Health>();
             if (health != null && health.Mode == Health.typeHealth.Human) health.OnDamage(CrushDamage, 0f, 0f);
         }
+        // Holds no one between frames, so the fallen are not kept from being collected.
+        enemies.Clear();
     }
 }

@@ -74,6 +74,9 @@ public sealed class soldier : Component, IStateStreamObserver
     private DynmicImage? visual;
     private GlobalSpawnManager? manager;
 
+    // The enemy search runs every frame a unit has no target: one list, refilled.
+    private readonly List<GameObject> enemies = new();
+
     private Health? OwnHealth => GetComponent<Health>();
 
     protected internal override void Awake()
@@ -239,7 +242,12 @@ public sealed class soldier : Component, IStateStreamObserver
         CamAngle = DirectionSectors.CamAngle(Transform.Heading, mode);
         AnimateAndFire(dt);
 
-        if (enemyPostion == null) enemyPostion = EnemySearch.Nearest(Transform.Position, FindGameObjectsWithTag(EnemyTag), DistenceToDetect);
+        if (enemyPostion == null)
+        {
+            World.FindGameObjectsWithTag(EnemyTag, enemies);
+            enemyPostion = EnemySearch.Nearest(Transform.Position, enemies, DistenceToDetect);
+            enemies.Clear();
+        }
 
         if (World.Network.InRoom && pv is { IsMine: true } && nma is { isStopped: true }) nma.isStopped = false;
     }

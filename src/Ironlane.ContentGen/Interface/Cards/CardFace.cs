@@ -18,6 +18,14 @@ internal static class CardFace
     private static readonly SKRect Window = new(10f, 10f, Width - 10f, 182f);
     private static readonly SKRect Ribbon = new(6f, 180f, Width - 6f, Height - 10f);
 
+    // Where the battle hand lays its own cost digit over the card: the badge sits right under it, so the
+    // digit's socket covers the printed number and the cost reads once.
+    private static readonly SKPoint BadgeCentre = new(22f, 25f);
+    private const float BadgeRadius = 20f;
+
+    /// <summary>Radius of the dark socket the number stands in, on the face and under the hand's digits alike.</summary>
+    public const float SocketRadius = 15f;
+
     public static Picture Draw(CardFaceInfo card)
     {
         var picture = new Picture(Width, Height);
@@ -43,7 +51,7 @@ internal static class CardFace
 
         // A general's card is paid from the general's bar, not with energy: its badge is a star.
         if (card.Frame == CardFrame.General) GeneralStar(canvas, new SKPoint(29f, 30f));
-        else CostBadge(canvas, card.Cost, new SKPoint(29f, 30f));
+        else CostBadge(canvas, card.Cost, BadgeCentre);
         return picture;
     }
 
@@ -72,15 +80,21 @@ internal static class CardFace
         _ => UiColours.Common,
     };
 
-    /// <summary>The energy cost: a dark disc with a glowing amber rim and the number in it.</summary>
+    /// <summary>The energy cost: a dark socket in a glowing amber rim, and the number in it.</summary>
     public static void CostBadge(SKCanvas canvas, int cost, SKPoint centre)
     {
-        using var disc = Shapes.Circle(centre, 21f);
+        using var disc = Shapes.Circle(centre, BadgeRadius);
         Paint.DropShadow(canvas, disc, 2.5f, 2.5f, 0.5f);
         Paint.Solid(canvas, disc, UiColours.EnergyDeep, 2.5f, 0.3f, 0.55f);
-        using var inner = Shapes.Circle(centre, 15.5f);
-        Paint.Solid(canvas, inner, new SKColor(0x2C, 0x26, 0x1C), 0f, 0.15f, 0.9f);
+        CostSocket(canvas, centre);
         Lettering.Centred(canvas, cost.ToString(System.Globalization.CultureInfo.InvariantCulture), centre, 22f, UiColours.EnergyHot, 2f, Palette.Outline);
+    }
+
+    /// <summary>The dark disc a cost number stands in.</summary>
+    public static void CostSocket(SKCanvas canvas, SKPoint centre)
+    {
+        using var inner = Shapes.Circle(centre, SocketRadius);
+        Paint.Solid(canvas, inner, new SKColor(0x2C, 0x26, 0x1C), 0f, 0.15f, 0.9f);
     }
 
     private static void GeneralStar(SKCanvas canvas, SKPoint centre)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ironlane.ContentGen.Canvas;
+using Ironlane.ContentGen.Interface.Cards;
 using Ironlane.ContentGen.Interface.Drawing;
 using Ironlane.ContentGen.Style;
 using SkiaSharp;
@@ -31,12 +32,19 @@ internal static class Digits
         return sheet;
     }
 
-    /// <summary>Small bold numbers in the amber of energy, sized to sit on a card's cost badge.</summary>
+    /// <summary>
+    /// Small bold numbers in the amber of energy, each in the badge's dark socket: laid on a card's cost
+    /// badge, the socket hides the number printed there, so the hand shows only the match's own digit.
+    /// </summary>
     public static SheetPicture Cost()
     {
         var sheet = new SheetPicture(40, 40, Count, 0f, columns: 6);
         sheet.DrawFrames((canvas, n) =>
-            Lettering.Centred(canvas, n.ToString(CultureInfo.InvariantCulture), new SKPoint(20f, 20f), n == 10 ? 19f : 24f, UiColours.EnergyHot, 2.5f, Palette.Outline));
+        {
+            var centre = new SKPoint(20f, 20f);
+            CardFace.CostSocket(canvas, centre);
+            Lettering.Centred(canvas, n.ToString(CultureInfo.InvariantCulture), centre, n == 10 ? 19f : 24f, UiColours.EnergyHot, 2.5f, Palette.Outline);
+        });
         return sheet;
     }
 }

@@ -339,9 +339,16 @@ public sealed class World
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
         var found = new List<GameObject>();
-        foreach (var o in objects)
-            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy) found.Add(o);
+        FindGameObjectsWithTag(tag, found);
         return found;
+    }
+
+    /// <summary>The same search into a list the caller keeps (emptied first), for searches made every frame.</summary>
+    public void FindGameObjectsWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var o in objects)
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy) into.Add(o);
     }
 
     /// <summary>

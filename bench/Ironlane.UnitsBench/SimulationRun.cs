@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ironlane.Battle;
+using Ironlane.Desktop;
+using Ironlane.Platform.Data;
+using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Scene;
+using Ironlane.Units;
+
+namespace Ironlane.UnitsBench;
+
+/// <summary>The full battle on "Map01" with no window: the cost of one world frame at the fixed 1/60 s.</summary>
+internal static class SimulationRun
+{
+    private const float Frame = 1f / 60f;
+    private const double TargetMilliseconds = 2.0;
+
+    public static void Run(int warmUpFrames, int measuredFrames)
+    {
+        var world = OfflineMap01();
+        FightingCrowd.Join(world);
+        for (var i = 0; i < warmUpFrames; i++) world.Step(Frame);
+
+        var milliseconds = new double[measuredFrames];
+        var fighting = 0L;
+        var alive = 0L;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < measuredFrames; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            world.Step(Frame);
+            milliseconds[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            // Sampled outside the timed step: how full and how busy the battle was.
+            if (i % 60 != 0) continue;
+            foreach (var unit in world.FindObjectsOfType<soldier>())
+            {
+                alive++;
+                if (unit.FightMode) fighting++;
+            }
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Array.Sort(milliseconds);
+
+        var samples = (measuredFrames + 59) / 60;
+        var median = milliseconds[measuredFrames / 2];
+        var p99 = milliseconds[measuredFrames * 99 / 100];
+        string Ms(double value) => value.ToString("0.000", CultureInfo.InvariantCulture);
+        Console.WriteLine($"simulation: \"Map01\", {measuredFrames} measured frames of 1/60 s after {warmUpFrames} to warm up");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"units on the map {alive / (double)samples:0} on average, {fighting / (double)samples:0} of them fighting; {allocated / (double)measuredFrames / 1024:0.0} KiB allocated a frame"));
+        Console.WriteLine($"frame: median {Ms(median)} ms, 99th percentile {Ms(p99)} ms, worst {Ms(milliseconds[^1])} ms");
+        Console.WriteLine($"median and 99th percentile at {Ms(TargetMilliseconds)} ms or less: {(p99 <= TargetMilliseconds ? "met" : "missed")}");
+    }
+
+    private static World OfflineMap01()
+    {
+        var content = GameContent.Load(ContentRoot.Locate());
+        var world = new World(seed: 2024);
+        world.Network.Catalogue = MatchMessages.Catalogue;
+        world.Scenes.Source = content.Scenes;
+        world.Network.Prefabs = content.Prefabs;
+        world.Network.OfflineMode = true;
+        world.Network.CreateRoom(null, new RoomOptions(1));
+        MatchWide.Of(world).player1 = true;
+        if (!world.Scenes.LoadNow("Map01")) throw new InvalidOperationException("\"Map01\" could not be loaded");
+        return world;
+    }
+}
