@@ -48,7 +48,7 @@ public sealed class SoldierOnlineTests(RoomServerFixture servers) : IClassFixtur
     }
 
     [Fact]
-    public void A_unit_the_master_makes_for_the_other_player_takes_that_players_card_level_on_both_and_stays_in_step()
+    public void A_unit_the_other_player_asks_for_appears_on_both_at_that_players_card_level_and_stays_in_step()
     {
         var lobby = "soldier-" + Guid.NewGuid().ToString("N")[..12];
         var host = Client(1, storedRifleLevel: 2);
@@ -60,9 +60,11 @@ public sealed class SoldierOnlineTests(RoomServerFixture servers) : IClassFixtur
         MatchMessages.LoadLevel.Send(host.World.Find("Lobby")!.GetComponent<NetworkView>()!, 0);
         RunUntil(() => host.Manager is { StartTheGame: true } && guest.Manager is { StartTheGame: true }, "both matches run");
 
-        // As the master answers the guest's request: a room object with no level attached.
-        host.World.Network.CreateRoomObject("soldier_P2", new Vector3(2f, 0f, 10f), Quaternion.Identity);
-        var level5 = Content.Records.Get<InfantryData>("cards/Infantry").DistenceToShoot_level5;
+        // The guest asks the master for its rifle squad; the master makes it with no level attached.
+        var rifle = Content.Records.Get<InfantryData>("cards/Infantry");
+        host.Manager.Cards_Data = [rifle];
+        MatchMessages.RequsetForSpawn.Send(guest.Manager.GetComponent<NetworkView>()!, rifle.Id, new Vector3(2f, 0f, 10f), 2);
+        var level5 = rifle.DistenceToShoot_level5;
         RunUntil(() => Rifleman(host)?.DistanceToShoot == level5 && Rifleman(guest)?.DistanceToShoot == level5,
             "both copies have the guest's level");
 
