@@ -55,7 +55,7 @@ public sealed class FightOnMapOnlineTests(RoomServerFixture servers) : IClassFix
         string.Join(" ", Units(world).Select(u => $"{u.Tag}@({u.Transform.Position.X:F1}, {u.Transform.Position.Z:F1})"));
 
     [Fact]
-    public void Both_players_see_the_same_fight_end_with_the_same_survivors_in_the_same_places()
+    public void Both_players_see_the_same_fight_end_with_the_same_survivors_in_the_same_places_and_no_picture_of_the_fallen()
     {
         var lobby = "fight-" + Guid.NewGuid().ToString("N")[..12];
         var host = Player(1);
@@ -71,8 +71,8 @@ public sealed class FightOnMapOnlineTests(RoomServerFixture servers) : IClassFix
         // Two riflemen a side on the centre lanes, the side-1 pair a level up, so side 1 wins.
         host.Network.CreateRoomObject("soldier_P1", new Vector3(-3f, 0f, -8f), Quaternion.Identity, 3);
         host.Network.CreateRoomObject("soldier_P1", new Vector3(3f, 0f, -8f), Quaternion.Identity, 3);
-        host.Network.CreateRoomObject("soldier_P2", new Vector3(-3f, 0f, 8f), Quaternion.Identity, 1);
-        host.Network.CreateRoomObject("soldier_P2", new Vector3(3f, 0f, 8f), Quaternion.Identity, 1);
+        host.Network.CreateRoomObject("soldier_P2", new Vector3(-3f, 0f, 8f), Quaternion.Identity);
+        host.Network.CreateRoomObject("soldier_P2", new Vector3(3f, 0f, 8f), Quaternion.Identity);
         RunUntil(() => worlds.All(w => Units(w).Count == 4), "both see the four units");
         RunUntil(() => worlds.All(w => Units(w).Count > 0 && Units(w).All(u => u.CompareTag("player1"))), "side 2's pair has fallen on both");
 
@@ -80,6 +80,8 @@ public sealed class FightOnMapOnlineTests(RoomServerFixture servers) : IClassFix
         for (var frame = 0; frame < 180; frame++)
             foreach (var world in worlds) world.Step(1f / 60f);
         RunUntil(() => Units(host).Count == Units(guest).Count, "both count the same survivors");
+        // A fallen unit's picture goes with it on both: the last hit reaches the guest before the removal.
+        Assert.All(worlds, w => Assert.Equal(Units(w).Count, w.FindObjectsOfType<Ironlane.Presentation.DynmicImage>().Count));
         var pairs = Units(host).Zip(Units(guest));
         Assert.All(pairs, p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second.Transform.Position) < 1f,
             $"host: {Survivors(host)}; guest: {Survivors(guest)}"));

@@ -115,6 +115,20 @@ public sealed class MatchMessageTests : IDisposable
     }
 
     [Fact]
+    public void What_a_handler_sends_while_it_runs_reaches_the_others_after_the_message_that_ran_it()
+    {
+        var world = content.NewWorld(log);
+        var server = FakeRoomServer.InRoom(world, local: 1, master: 1, 1, 2);
+        var board = world.Probe("Board");
+
+        world.View("Board").Send("Relay", DeliveryGroup.ToAll, "passed on");
+        world.Network.Flush();
+
+        Assert.Equal(["Note passed on"], board.Messages);
+        Assert.Equal(["Relay ToAll", "Note ToAll"], server.Requests.Where(r => r.StartsWith("Relay") || r.StartsWith("Note")));
+    }
+
+    [Fact]
     public void A_handler_may_ask_who_sent_the_message_it_runs()
     {
         var world = content.NewWorld(log);

@@ -24,6 +24,10 @@ public sealed class NetProbe : Component, INetworkCallbacks
     [MatchMessage]
     public void Signed(string text, MatchMessageInfo info) => journal.Add($"Signed {text} by {info.Sender}");
 
+    /// <summary>Passes a note on while it runs, as a hit passes on the death it causes.</summary>
+    [MatchMessage]
+    public void Relay(string text) => GetComponent<NetworkView>()!.Send("Note", DeliveryGroup.ToAll, text);
+
     [MatchMessage]
     public void Travel(string scene) => World.Network.LoadScene(scene);
 

@@ -306,7 +306,10 @@ public sealed class NetworkService : IRoomEvents
 
     // ---- match messages ----
 
-    /// <summary>Sends a match message through <paramref name="view"/>; a ToAll group runs it here at once.</summary>
+    /// <summary>
+    /// Sends a match message through <paramref name="view"/>; a ToAll group runs it here at once. It is
+    /// queued before it runs, so whatever its handlers send or destroy reaches the others after it.
+    /// </summary>
     public void Send(NetworkView view, string methodName, DeliveryGroup group, params object?[] arguments)
     {
         if (group == DeliveryGroup.ToPlayer)
@@ -316,8 +319,8 @@ public sealed class NetworkService : IRoomEvents
         }
         if (!CanSend(view, methodName, arguments)) return;
         var message = new MatchMessage(view.ViewId, methodName, (object?[])arguments.Clone(), group, localActor);
-        if (group is DeliveryGroup.ToAll or DeliveryGroup.ToAllBuffered) MatchMessageDispatcher.Dispatch(world, view, message, masterActor);
         outbound.Add(c => c.SendMessage(message));
+        if (group is DeliveryGroup.ToAll or DeliveryGroup.ToAllBuffered) MatchMessageDispatcher.Dispatch(world, view, message, masterActor);
         FlushIfOffline();
     }
 
