@@ -113,7 +113,7 @@ public sealed class mainBuldingManager : Component, IHeadquartersSegments
         if (star != null) star.color = SpentStar;
 
         if (!OwnedByLocalSide && manager != null) ShowStarWon(segment);
-        if (StarImage(Side, segment) is { } won && canvas?.Find(won)?.GetComponent<Image>() is { } image) image.color = Color.White;
+        if (Named(StarImage(Side, segment))?.GetComponent<Image>() is { } won) won.color = Color.White;
         if (segment == 2) FindObjectOfType<musicManager>()?.FianlWarStart();
 
         manager?.LocalPrimaudiosource(ExpBuilding, 1f, 1f);
@@ -155,5 +155,19 @@ public sealed class mainBuldingManager : Component, IHeadquartersSegments
         if (template != null) Instantiate(template, at, template.Transform.Rotation);
     }
 
-    private Animator? AnimatorNamed(string name) => canvas?.Find(name)?.GetComponent<Animator>();
+    private Animator? AnimatorNamed(string name) => Named(name)?.GetComponent<Animator>();
+
+    // The battle interface groups its pieces, so they are looked up at any depth under the canvas.
+    private GameObject? Named(string name) => canvas == null ? null : Descendant(canvas.Transform, name);
+
+    private static GameObject? Descendant(Transform under, string name)
+    {
+        foreach (var child in under.Children)
+        {
+            if (child.GameObject.IsDestroyed) continue;
+            if (child.GameObject.Name == name) return child.GameObject;
+            if (Descendant(child, name) is { } deeper) return deeper;
+        }
+        return null;
+    }
 }

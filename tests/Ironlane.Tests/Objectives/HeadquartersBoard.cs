@@ -12,7 +12,7 @@ namespace Ironlane.Tests.Objectives;
 
 /// <summary>
 /// A battle as one side, with the headquarters' interface pieces under "maincanvas" and headquarters
-/// built on demand. The master plays in the offline room; a client that is not the master has no
+/// built on demand; the score stars and banner stars sit in groups of their own. The master plays in the offline room; a client that is not the master has no
 /// room. The star and warning animators move to a state named after the last trigger they took.
 /// Each headquarters copy explodes at two points for its first segment, one for the second and three
 /// for the third; its effects are named "StarLast", "exp", "fire" and "circle".
@@ -28,19 +28,21 @@ public sealed class HeadquartersBoard
         0,
         Triggers.Select((_, i) => new AnimatorTransition(-1, i + 1, [], i)).ToArray());
 
-    private readonly GameObject canvas;
-
     public HeadquartersBoard(int localSide = 1, bool master = true, int mapMode = 0, bool domination = false)
     {
         void Configure(GlobalSpawnManager m) => (m.MapMode, m.domination) = (mapMode, domination);
         if (master) Battle.Offline(localSide, Configure);
         else Battle.Load(localSide, Configure);
 
-        canvas = World.FindWithTag("maincanvas")!;
-        for (var n = 1; n <= 3; n++) Animated($"InfoStar{n}");
-        Animated("yourBaseUnderatack");
-        foreach (var name in new[] { "s1p1", "s2p1", "s3p1", "s1p2", "s2p2", "s3p2" })
-            World.CreateObject(name, canvas.Transform).AddComponent<Image>().color = Color.Black;
+        var canvas = World.FindWithTag("maincanvas")!;
+        var banner = World.CreateObject("InfoStars", canvas.Transform);
+        for (var n = 1; n <= 3; n++) Animated($"InfoStar{n}", banner);
+        Animated("yourBaseUnderatack", canvas);
+        for (var side = 1; side <= 2; side++)
+        {
+            var score = World.CreateObject($"Score{side}", canvas.Transform);
+            for (var n = 1; n <= 3; n++) World.CreateObject($"s{n}p{side}", score.Transform).AddComponent<Image>().color = Color.Black;
+        }
     }
 
     public BattleWorld Battle { get; } = new();
@@ -85,17 +87,17 @@ public sealed class HeadquartersBoard
     public int Effects(string name) => World.FindGameObjectsWithTag(GameObject.Untagged).Count(o => o.Name == name && o.Transform.Parent == null);
 
     /// <summary>The last trigger an interface animator took, or "Idle".</summary>
-    public string StateOf(string name) => canvas.Find(name)!.GetComponent<Animator>()!.CurrentState ?? "";
+    public string StateOf(string name) => World.Find(name)!.GetComponent<Animator>()!.CurrentState ?? "";
 
-    public Animator AnimatorOf(string name) => canvas.Find(name)!.GetComponent<Animator>()!;
+    public Animator AnimatorOf(string name) => World.Find(name)!.GetComponent<Animator>()!;
 
-    public Color ScoreStar(string name) => canvas.Find(name)!.GetComponent<Image>()!.color;
+    public Color ScoreStar(string name) => World.Find(name)!.GetComponent<Image>()!.color;
 
     public void Step(int frames = 1) => Battle.Step(frames);
 
     public void Seconds(float seconds) => Battle.Seconds(seconds);
 
-    private void Animated(string name) => World.CreateObject(name, canvas.Transform).AddComponent<Animator>().controller = Recorder;
+    private void Animated(string name, GameObject parent) => World.CreateObject(name, parent.Transform).AddComponent<Animator>().controller = Recorder;
 
     private Slider Bar(GameObject copy, int segment)
     {
