@@ -89,7 +89,7 @@ public sealed class TowerDefance : Component
         if (bulletEffect != null)
         {
             var shell = Instantiate(bulletEffect, gun.Position, gun.Rotation);
-            var homing = shell.GetComponentInChildren<bullentTarget>();
+            var homing = shell.GetComponentInChildren<bullentTarget>(includeInactive: true);
             if (homing != null) homing.Target = enemyPostion?.Transform;
         }
         if (bulletObj != null) Instantiate(bulletObj, gun.Position, gun.Rotation);
