@@ -33,15 +33,23 @@ public sealed partial class GlobalSpawnManager
     public int p1stars, p2stars;
 
     // The clock may run out in the moment between a headquarters' fall and the end screen: the match ends once.
-    private bool endSent, endHandled;
+    private bool endSent, endHandled, endByTime;
 
     /// <summary>The master ends the match: by the clock (<paramref name="B_time"/> true) or because a headquarters fell.</summary>
     public void On_End_Game_Calculation(bool B_time)
     {
         if (endSent || view == null) return;
         endSent = true;
+        endByTime = B_time;
         World.Log.Info(B_time ? "The match is over: the clock has run out" : "The match is over: a headquarters has fallen");
-        MatchMessages.End_Game_Calculation.Send(view, B_time);
+        // A headquarters falls while the hit that felled it is being applied: the end goes out once that
+        // hit has taken its health here and is on its way to the others, so every client grades after it.
+        Invoke(nameof(SendTheEnd), 0f);
+    }
+
+    private void SendTheEnd()
+    {
+        MatchMessages.End_Game_Calculation.Send(view!, endByTime);
         HeadquartersHealth(HeadquartersP1Tag)?.On_StopDamage();
         HeadquartersHealth(HeadquartersP2Tag)?.On_StopDamage();
     }

@@ -29,6 +29,9 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
 
     private bool loading;
 
+    // The player number this window has entered the battle as; 0 until then.
+    private int entering;
+
     protected internal override void Start()
     {
         // A fresh developer profile gets the starting deck, so the hand has its six cards.
@@ -96,6 +99,25 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
         (match.P1Name, match.P2Name) = ("Player 1", "Player 2");
         Say($"Entering the battle as player {number}");
         World.Network.LoadScene(battleScene);
+        // Matchmaking's part: once the battle is there, tell the room who this player is.
+        entering = number;
+        GameObject.SurvivesSceneLoad = true;
+    }
+
+    protected internal override void Update()
+    {
+        if (entering == 0 || FindObjectOfType<GlobalSpawnManager>()?.GetComponent<NetworkView>() is not { } match) return;
+        SendPlayerInfo(match, entering);
+        Destroy(GameObject);
+    }
+
+    /// <summary>This player's plate, with its stored rank points, for the other players and the end of the match.</summary>
+    private void SendPlayerInfo(NetworkView match, int number)
+    {
+        var profile = World.Preferences;
+        var info = number == 2 ? MatchMessages.Player2Info : MatchMessages.Player1Info;
+        info.Send(match, profile.Get(ProfileKeys.Name), profile.Get(ProfileKeys.playerlevel), profile.Get(ProfileKeys.currentrank),
+            profile.Get(ProfileKeys.profileImage), profile.Get(ProfileKeys.generalid));
     }
 
     private void Say(string line)

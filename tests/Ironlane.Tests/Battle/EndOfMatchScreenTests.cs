@@ -19,7 +19,7 @@ public sealed class EndOfMatchScreenTests
         battle.End(byTime: true);
         // The grade under test, whatever the headquarters said.
         (manager.Rating, manager.theRank) = (rating, rank);
-        battle.Seconds(2f);
+        battle.ScreenShown();
         return battle;
     }
 
@@ -104,7 +104,7 @@ public sealed class EndOfMatchScreenTests
         battle.Profile.Set(ProfileKeys.currentrank, stored);
         // A draw on time moves no points.
         battle.End(byTime: true);
-        battle.Seconds(2f);
+        battle.ScreenShown();
 
         Assert.Equal((stored, $"badge{badge}"), (battle.Screen!.currnetrank, battle.Screen.RankImage!.sprite!.Name));
     }

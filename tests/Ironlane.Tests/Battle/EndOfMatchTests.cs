@@ -103,6 +103,21 @@ public sealed class EndOfMatchTests
         Assert.Equal(10 + 134, battle.Manager.theRank);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Entering_the_battle_offline_tells_the_match_this_players_stored_rank_points(int player)
+    {
+        var game = EndOfMatchWorld.ThroughLauncher(storedRank: 1234, player);
+
+        game.Step(3);
+
+        var match = MatchWide.Of(game.World);
+        Assert.Equal(player == 1 ? (1234, 0) : (0, 1234), (match.Player1_Rank, match.Player2_Rank));
+        Assert.Null(game.World.Find("Launcher"));
+        Assert.DoesNotContain(game.Log, line => line.Contains("dropped"));
+    }
+
     [Fact]
     public void The_battle_interface_goes_at_once_and_the_end_screen_comes_two_seconds_later_under_the_camera()
     {
@@ -154,17 +169,20 @@ public sealed class EndOfMatchTests
         Assert.Single(battle.World.FindObjectsOfType<endgameMenu>());
     }
 
-    [Fact]
-    public void A_headquarters_losing_its_third_segment_on_the_master_ends_the_match_for_its_attacker()
+    [Theory]
+    // the side whose headquarters falls, grade and rank change of the local player 1
+    [InlineData(2, 10, 35)]
+    [InlineData(1, 1, -20)]
+    public void A_headquarters_losing_its_third_segment_on_the_master_ends_the_match_after_that_hit(int falls, int grade, int change)
     {
         var battle = new EndOfMatchWorld();
-        var target = battle.Headquarters(2);
+        var target = battle.Headquarters(falls);
 
         for (var hit = 0; hit < 3; hit++) target.OnDamage(0f, 0f, 150f);
         battle.Step();
 
-        // 450 health left on the own headquarters, three stars against none.
-        Assert.Equal((10, 35), (battle.Manager.Rating, battle.Manager.theRank));
-        Assert.True(target.Stop);
+        Assert.Equal((grade, change), (battle.Manager.Rating, battle.Manager.theRank));
+        Assert.Equal(0f, target.heath);
+        Assert.True(battle.Headquarters(1).Stop && battle.Headquarters(2).Stop);
     }
 }

@@ -8,6 +8,7 @@ using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Battle;
@@ -40,12 +41,8 @@ public sealed class EndOfMatchWorld : ISceneSource
     private readonly int mapMode;
 
     public EndOfMatchWorld(int player = 1, int mapMode = 0, int seed = 12345, bool unique = false)
+        : this(mapMode, seed)
     {
-        this.mapMode = mapMode;
-        World = new World(seed) { Preferences = Profile };
-        World.Network.Catalogue = MatchMessages.Catalogue;
-        World.Scenes.Source = this;
-        World.Log.AddSink((level, line) => Log.Add($"{level}: {line}"));
         var match = MatchWide.Of(World);
         (match.player1, match.player2) = (player == 1, player == 2);
         match.unqieMatch = unique;
@@ -55,6 +52,31 @@ public sealed class EndOfMatchWorld : ISceneSource
         World.Scenes.LoadNow("Battle");
         Step();
     }
+
+    private EndOfMatchWorld(int mapMode, int seed)
+    {
+        this.mapMode = mapMode;
+        World = new World(seed) { Preferences = Profile };
+        World.Network.Catalogue = MatchMessages.Catalogue;
+        World.Scenes.Source = this;
+        World.Log.AddSink((level, line) => Log.Add($"{level}: {line}"));
+    }
+
+    /// <summary>
+    /// A game that enters the battle the developer's way: offline as <paramref name="player"/>, or, with
+    /// a <paramref name="server"/>, online against the next game that does the same. Not yet stepped.
+    /// </summary>
+    public static EndOfMatchWorld ThroughLauncher(int storedRank, int player = 1, Uri? server = null)
+    {
+        var game = new EndOfMatchWorld(0, 12345);
+        game.Profile.Set(Progression.ProfileKeys.currentrank, storedRank);
+        game.World.Network.ServerAddress = server;
+        game.launcher = (player, server != null);
+        game.World.Scenes.LoadNow("Launcher");
+        return game;
+    }
+
+    private (int Player, bool Online) launcher;
 
     public World World { get; }
     public NotedProfile Profile { get; } = new();
@@ -77,6 +99,13 @@ public sealed class EndOfMatchWorld : ISceneSource
         Step();
     }
 
+    /// <summary>Plays on until the end screen has started.</summary>
+    public endgameMenu ScreenShown()
+    {
+        for (var i = 0; i < 100 && Screen?.IsInvoking(nameof(endgameMenu.apply_RewardPnel)) != true; i++) Step();
+        return Screen ?? throw new InvalidOperationException("no end screen came");
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++) World.Step(Frame);
@@ -87,8 +116,17 @@ public sealed class EndOfMatchWorld : ISceneSource
     public IReadOnlyList<GameObject> Build(string sceneName) => sceneName switch
     {
         "Battle" => Battle(),
+        "Launcher" => [Launcher()],
         _ => [new GameObject(sceneName)],
     };
+
+    private GameObject Launcher()
+    {
+        var obj = new GameObject("Launcher");
+        var entry = obj.AddComponent<DeveloperBattleLauncher>();
+        (entry.player, entry.online, entry.battleScene) = (launcher.Player, launcher.Online, "Battle");
+        return obj;
+    }
 
     private IReadOnlyList<GameObject> Battle()
     {
