@@ -69,7 +69,7 @@ public sealed class HeadquartersOnMapTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_segment_bars_sit_just_above_each_headquarters_on_screen_from_either_side(int side)
+    public void The_segment_bars_stand_over_the_own_headquarters_and_under_the_enemys_on_screen_from_either_side(int side)
     {
         var world = Battle("Map01", side);
         var camera = Camera.Main(world)!;
@@ -77,13 +77,14 @@ public sealed class HeadquartersOnMapTests
         foreach (var hqSide in new[] { 1, 2 })
         {
             var copy = CopyOf(world, hqSide);
+            var own = hqSide == side;
             var hqOnScreen = camera.WorldToScreenPoint(copy.Transform.Position);
             var bars = copy.health1_slider!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.WindowBounds;
             var anchor = camera.WorldToScreenPoint(copy.Transform.Find("BarsPoint")!.Position);
 
-            Assert.InRange(bars.Y + bars.Height, anchor.Y - 1f, anchor.Y + 1f);
+            Assert.InRange(own ? bars.Y + bars.Height : bars.Y, anchor.Y - 1f, anchor.Y + 1f);
             Assert.InRange(bars.X + bars.Width / 2f, anchor.X - 1f, anchor.X + 1f);
-            Assert.True(anchor.Y < hqOnScreen.Y, "the bars stand above the headquarters");
+            Assert.Equal(own, anchor.Y < hqOnScreen.Y);
         }
     }
 
