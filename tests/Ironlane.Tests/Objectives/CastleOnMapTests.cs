@@ -1,0 +1,87 @@
+using System.Numerics;
+using Ironlane.Battle;
+using Ironlane.Objectives;
+using Ironlane.Platform.Data;
+using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Scene;
+
+namespace Ironlane.Tests.Objectives;
+
+/// <summary>The real building templates and maps, offline, where this client is the master.</summary>
+public sealed class CastleOnMapTests
+{
+    private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
+
+    private static World Offline(string scene)
+    {
+        var world = new World();
+        world.Network.Catalogue = MatchMessages.Catalogue;
+        world.Scenes.Source = Content.Scenes;
+        world.Network.Prefabs = Content.Prefabs;
+        world.Network.OfflineMode = true;
+        world.Network.CreateRoom(null, new RoomOptions(1));
+        MatchWide.Of(world).player1 = true;
+        world.Scenes.LoadNow(scene);
+        return world;
+    }
+
+    private static void Run(World world, float seconds)
+    {
+        for (var frames = (int)MathF.Round(seconds * 20f); frames > 0; frames--) world.Step(0.05f);
+    }
+
+    [Theory]
+    [InlineData("Map01", -6f, 0f, 6f, 0f)]
+    [InlineData("Map04", -5f, -5.5f, 6f, 5.5f)]
+    public void The_match_start_puts_one_kind_of_castle_on_both_castle_spots(string map, float westX, float westZ, float eastX, float eastZ)
+    {
+        var world = Offline(map);
+        Run(world, 0.5f);
+        Assert.Empty(world.FindObjectsOfType<Castle>());
+
+        Run(world, 1f);
+
+        var castles = world.FindObjectsOfType<Castle>();
+        Assert.Equal([new Vector3(westX, 0f, westZ), new Vector3(eastX, 0f, eastZ)], castles.Select(c => c.Transform.Position));
+        var kinds = castles.Select(c => c.GetComponent<NetworkView>()!.ResourceName).Distinct().ToList();
+        Assert.Contains(Assert.Single(kinds), new[] { "Castle", "Castle_45__Open" });
+        Assert.All(castles, c => Assert.Equal((0, "building"), (c.state, c.Tag)));
+    }
+
+    [Theory]
+    [InlineData("Castle", false, "Castle_Locked")]
+    [InlineData("Castle_Locked", true, "Castle_Locked")]
+    [InlineData("Castle_45__Open", false, "Castle_45__Open")]
+    public void Every_castle_template_is_networked_with_all_its_parts_wired(string resource, bool locks, string replacement)
+    {
+        var world = Offline("Map01");
+        world.Network.CreateRoomObject(resource, new Vector3(0f, 0f, 0f), Angles.Euler(90f, 0f, 0f));
+        Run(world, 0.1f);
+
+        var castle = Assert.Single(world.FindObjectsOfType<Castle>());
+        Assert.Equal((locks, replacement), (castle.locked, castle.CastlePref));
+        Assert.True(Content.Prefabs.TryGet(castle.CastlePref, out _));
+        Assert.All(typeof(Castle).GetFields().Where(f => !f.FieldType.IsValueType && f.Name != nameof(Castle.HealthCount)),
+            f => Assert.True(f.GetValue(castle) != null, $"{resource}: {f.Name} is not set"));
+        Assert.All(typeof(TowerDefance).GetFields().Where(f => !f.FieldType.IsValueType && f.Name != nameof(TowerDefance.enemyPostion)),
+            f => Assert.True(f.GetValue(castle.TD) != null, $"{resource} turret: {f.Name} is not set"));
+    }
+
+    [Theory]
+    [InlineData("Watchtower_P1", "player1", true)]
+    [InlineData("Watchtower_P2", "player2", false)]
+    public void The_watchtower_cards_towers_are_networked_and_belong_to_their_side(string resource, string tag, bool side1)
+    {
+        var world = Offline("Map01");
+        world.Network.CreateRoomObject(resource, new Vector3(0f, 0f, -8f), Quaternion.Identity);
+        Run(world, 0.1f);
+
+        var tower = Assert.Single(world.FindObjectsOfType<Watchtower>());
+        Assert.Equal((tag, side1), (tower.Tag, tower.Player1_Green));
+        Assert.All(typeof(Watchtower).GetFields().Where(f => !f.FieldType.IsValueType && f.Name != nameof(Watchtower.enemyPostion)),
+            f => Assert.True(f.GetValue(tower) != null, $"{resource}: {f.Name} is not set"));
+        var card = Content.Records.Get<InfantryData>("cards/Watchtower");
+        Assert.Equal(resource, side1 ? card.NamePref : card.NamePref_P2);
+    }
+}
