@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
@@ -112,7 +113,7 @@ public sealed class mainBuldingManager : Component, IHeadquartersSegments
         var star = segment switch { 1 => star1, 2 => star2, _ => star3 };
         if (star != null) star.color = SpentStar;
 
-        if (!OwnedByLocalSide && manager != null) ShowStarWon(segment);
+        if (manager != null && !OwnedByLocalSide) ShowStarWon(segment);
         if (Named(StarImage(Side, segment))?.GetComponent<Image>() is { } won) won.color = Color.White;
         if (segment == 2) FindObjectOfType<musicManager>()?.FianlWarStart();
 
@@ -150,7 +151,7 @@ public sealed class mainBuldingManager : Component, IHeadquartersSegments
         if (timerUnderAttack <= 0f) UnderAttackLogo = false;
     }
 
-    private void Effect(GameObject? template, System.Numerics.Vector3 at)
+    private void Effect(GameObject? template, Vector3 at)
     {
         if (template != null) Instantiate(template, at, template.Transform.Rotation);
     }
