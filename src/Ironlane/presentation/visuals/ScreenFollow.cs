@@ -7,8 +7,9 @@ namespace Ironlane.Presentation;
 
 /// <summary>
 /// Keeps an interface element over a point of the board wherever the camera pans, zooms or turns:
-/// the element's pivot sits where <see cref="target"/> shows in the window. Its size stays in canvas
-/// units, so a label over a building stays readable when the camera zooms out.
+/// the element's pivot sits where <see cref="target"/> shows in the window. The element is a child of
+/// a root canvas, which covers the window. Its size stays in canvas units, so a label over a building
+/// stays readable when the camera zooms out.
 /// </summary>
 public sealed class ScreenFollow : Component
 {
