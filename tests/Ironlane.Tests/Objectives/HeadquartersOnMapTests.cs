@@ -67,6 +67,27 @@ public sealed class HeadquartersOnMapTests
     }
 
     [Theory]
+    [InlineData("Map01")]
+    [InlineData("Map04")]
+    [InlineData("training_Map")]
+    public void The_stars_and_the_warning_cover_nothing_else_at_the_top_of_the_battle_interface(string scene)
+    {
+        var world = Battle(scene, 1);
+        string[] ours = ["Score1", "Score2", "InfoStars", "yourBaseUnderatack"];
+        string[] theirs = ["Plate1", "Plate2", "Plate3", "Plate4", "Clock", "MenuButton", "Massage", "Hand", "Energy"];
+        UiRect Bounds(string name) => world.Find($"maincanvas/{name}")!.GetComponent<RectTransform>()!.WindowBounds;
+        static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+        foreach (var piece in ours)
+        {
+            var at = Bounds(piece);
+            Assert.True(at.Y >= 0f && at.YMax <= world.ScreenSize.Y / 2f, $"{piece} at {at} is not in the top half of the window");
+            foreach (var other in theirs.Concat(ours.Where(o => o != piece)))
+                Assert.False(Overlap(at, Bounds(other)), $"{piece} {at} covers {other} {Bounds(other)}");
+        }
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void The_segment_bars_stand_over_the_own_headquarters_and_under_the_enemys_on_screen_from_either_side(int side)
