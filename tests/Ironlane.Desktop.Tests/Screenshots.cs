@@ -13,8 +13,9 @@ public sealed class Screenshots
         BattleLeaving = new BattleScreenshot("battle-exit-popup", 2, 1280, 720, 1f, "MenuButton");
         HeadquartersSide1 = new HeadquartersScreenshot("headquarters-two-fallen-side1", 1, 2);
         HeadquartersSide2 = new HeadquartersScreenshot("headquarters-destroyed-side2", 2, 3);
+        EndOfMatch = new EndOfMatchScreenshot("end-screen-side2");
         var shots = ScreenCapture.TakeAll(BootScreenshot.Request, Ui.Request, BattleSide1.Request, BattleSide2.Request, BattleFull.Request, BattleLeaving.Request,
-            HeadquartersSide1.Request, HeadquartersSide2.Request);
+            HeadquartersSide1.Request, HeadquartersSide2.Request, EndOfMatch.Request);
         Boot = shots[0];
         Ui.Shot = shots[1];
         BattleSide1.Shot = shots[2];
@@ -23,6 +24,7 @@ public sealed class Screenshots
         BattleLeaving.Shot = shots[5];
         HeadquartersSide1.Shot = shots[6];
         HeadquartersSide2.Shot = shots[7];
+        EndOfMatch.Shot = shots[8];
     }
 
     public ScreenCapture Boot { get; }
@@ -33,4 +35,5 @@ public sealed class Screenshots
     public BattleScreenshot BattleLeaving { get; }
     public HeadquartersScreenshot HeadquartersSide1 { get; }
     public HeadquartersScreenshot HeadquartersSide2 { get; }
+    public EndOfMatchScreenshot EndOfMatch { get; }
 }
