@@ -13,7 +13,7 @@ public sealed class CastleOnMapTests
 {
     private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
 
-    private static World Offline(string scene)
+    private static World Offline(string scene, int player = 1)
     {
         var world = new World();
         world.Network.Catalogue = MatchMessages.Catalogue;
@@ -21,10 +21,14 @@ public sealed class CastleOnMapTests
         world.Network.Prefabs = Content.Prefabs;
         world.Network.OfflineMode = true;
         world.Network.CreateRoom(null, new RoomOptions(1));
-        MatchWide.Of(world).player1 = true;
+        MatchWide.Of(world).player1 = player == 1;
+        MatchWide.Of(world).player2 = player == 2;
         world.Scenes.LoadNow(scene);
         return world;
     }
+
+    private static float AngleBetween(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * Angles.Rad2Deg;
 
     private static void Run(World world, float seconds)
     {
@@ -83,5 +87,65 @@ public sealed class CastleOnMapTests
             f => Assert.True(f.GetValue(tower) != null, $"{resource}: {f.Name} is not set"));
         var card = Content.Records.Get<InfantryData>("cards/Watchtower");
         Assert.Equal(resource, side1 ? card.NamePref : card.NamePref_P2);
+    }
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(2, 180f)]
+    public void A_castle_turns_for_the_turned_view_and_its_replacement_stands_as_it_was_placed(int player, float turn)
+    {
+        var world = Offline("Map01", player);
+        var placed = Angles.Euler(90f, 0f, 0f);
+        world.Network.CreateRoomObject("Castle", Vector3.Zero, placed);
+        Run(world, 0.1f);
+        var castle = Assert.Single(world.FindObjectsOfType<Castle>());
+        var seen = castle.Transform.Rotation;
+        Assert.Equal(turn, AngleBetween(placed, seen), 1);
+
+        castle.health!.OnDamage(0f, 0f, 1000f);
+        Run(world, 0.1f);
+
+        var fresh = Assert.Single(world.FindObjectsOfType<Castle>());
+        Assert.NotSame(castle, fresh);
+        Assert.Equal(0f, AngleBetween(seen, fresh.Transform.Rotation), 1);
+    }
+
+    [Theory]
+    [InlineData(1, "ApplyStateP1", "capture_taken")]
+    [InlineData(1, "ApplyStateP2", "capture_lost")]
+    [InlineData(2, "ApplyStateP1", "capture_lost")]
+    [InlineData(2, "ApplyStateP2", "capture_taken")]
+    public void A_change_of_hands_plays_the_taking_or_the_losing_sound_on_the_primary_source(int player, string message, string sound)
+    {
+        var world = Offline("Map01", player);
+        world.Network.CreateRoomObject("Castle", Vector3.Zero, Angles.Euler(90f, 0f, 0f));
+        Run(world, 0.1f);
+        var castle = Assert.Single(world.FindObjectsOfType<Castle>());
+
+        typeof(Castle).GetMethod(message)!.Invoke(castle, null);
+
+        var primary = world.FindObjectOfType<GlobalSpawnManager>()!.PrimAudioSource!;
+        Assert.EndsWith(sound, primary.clip!.Name);
+        Assert.Equal((0.3f, 1.5f), (primary.volume, primary.pitch));
+    }
+
+    [Theory]
+    [InlineData("ApplyStateP1")]
+    [InlineData("ApplyStateP2")]
+    [InlineData("ApplyStateNoOne")]
+    [InlineData("ApplyLockedFlag")]
+    public void Ownership_from_a_client_that_is_not_the_master_is_ignored(string message)
+    {
+        var world = Offline("Map01");
+        world.Network.CreateRoomObject("Castle", Vector3.Zero, Angles.Euler(90f, 0f, 0f));
+        Run(world, 0.1f);
+        var castle = Assert.Single(world.FindObjectsOfType<Castle>());
+        castle.CaptureP1 = 0.5f;
+        var view = castle.GetComponent<NetworkView>()!;
+
+        var stranger = new MatchMessage(view.ViewId, message, [], DeliveryGroup.ToAll, Sender: 99);
+        MatchMessageDispatcher.Dispatch(world, view, stranger, world.Network.MasterClient!.ActorNumber);
+
+        Assert.Equal((0, 0.5f, false, "building"), (castle.state, castle.CaptureP1, castle.locked, castle.Tag));
     }
 }
