@@ -33,11 +33,14 @@ public sealed class EndOfMatchOnlineTests(RoomServerFixture servers) : IClassFix
     [Fact]
     public void The_end_follows_the_last_hits_on_every_client_and_each_grades_its_own_side_by_the_table()
     {
-        games.Add(EndOfMatchWorld.ThroughLauncher(storedRank: 1000, server: servers.Address));
-        games.Add(EndOfMatchWorld.ThroughLauncher(storedRank: 1500, server: servers.Address));
+        // The first to wait in the room is player 1 and the master.
+        var host = EndOfMatchWorld.ThroughLauncher(storedRank: 1000, server: servers.Address);
+        games.Add(host);
+        RunUntil(() => host.World.Network.InRoom, "the first game waits in its room");
+        var guest = EndOfMatchWorld.ThroughLauncher(storedRank: 1500, server: servers.Address);
+        games.Add(guest);
         RunUntil(() => games.All(g => g.World.FindObjectOfType<GlobalSpawnManager>()?.StartTheGame == true), "both battles run");
-        var host = games.Single(g => g.World.Network.IsMasterClient);
-        var guest = games.Single(g => g != host);
+        Assert.True(host.World.Network.IsMasterClient);
         RunUntil(() => games.All(g => MatchWide.Of(g.World) is { Player1_Rank: 1000, Player2_Rank: 1500 }), "both know both ranks");
         // The developer's way in plays a practice match; this one counts.
         foreach (var game in games) MatchWide.Of(game.World).unqieMatch = false;
