@@ -20,6 +20,9 @@ public sealed partial class GlobalSpawnManager
     /// <summary>Seconds between the end of the match and the end screen, besides a tenth of the round trip in milliseconds.</summary>
     public const int EndScreenDelay = 2;
 
+    /// <summary>Wins that fill the victory chest; more are not counted toward it.</summary>
+    public const int VictoryChestWins = 7;
+
     /// <summary>Rank points won (positive) or lost in this match.</summary>
     public int theRank;
 
@@ -130,9 +133,6 @@ public sealed partial class GlobalSpawnManager
         profile.Set(tally, profile.Get(tally) + 1);
         profile.Set(ProfileKeys.matchplayed, profile.Get(ProfileKeys.matchplayed) + 1);
     }
-
-    /// <summary>Wins that fill the victory chest; more are not counted toward it.</summary>
-    public const int VictoryChestWins = 7;
 
     private Health? HeadquartersHealth(string tag) => FindWithTag(tag)?.GetComponent<Health>();
 
