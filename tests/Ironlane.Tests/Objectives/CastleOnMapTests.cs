@@ -148,4 +148,19 @@ public sealed class CastleOnMapTests
 
         Assert.Equal((0, 0.5f, false, "building"), (castle.state, castle.CaptureP1, castle.locked, castle.Tag));
     }
+
+    [Fact]
+    public void A_fallen_castle_shows_its_ruin_until_the_master_takes_it_away()
+    {
+        var world = new World();
+        var castle = world.Instantiate(Content.Prefabs.Get("Castle"), Vector3.Zero, Angles.Euler(90f, 0f, 0f)).GetComponent<Castle>()!;
+        world.Step(0.05f);
+        castle.health!.heath = 0f;
+
+        world.Step(0.05f);
+
+        var picture = castle.Transform.Find("Picture")!.GameObject.GetComponent<Ironlane.Platform.Rendering.SpriteRenderer>()!;
+        Assert.Equal("buildings/castle_damage2", picture.sprite!.Name);
+        Assert.True(castle.key2);
+    }
 }
