@@ -163,4 +163,16 @@ public sealed class CastleOnMapTests
         Assert.Equal("buildings/castle_damage2", picture.sprite!.Name);
         Assert.True(castle.key2);
     }
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(2, 180f)]
+    public void A_watchtower_turns_about_the_vertical_for_the_turned_view(int player, float heading)
+    {
+        var world = Offline("Map01", player);
+        world.Network.CreateRoomObject("Watchtower_P1", new Vector3(0f, 0f, -8f), Quaternion.Identity);
+        Run(world, 0.1f);
+
+        Assert.Equal(heading, Assert.Single(world.FindObjectsOfType<Watchtower>()).Transform.Heading, 1);
+    }
 }
