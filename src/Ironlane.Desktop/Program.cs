@@ -10,12 +10,13 @@ const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
 const int ExitNoProfile = 4;
-const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--dev] [--profile-dir DIR] [--server http://HOST:PORT/] [--max-fps N] [--crowd] [--scene NAME | --battle-as 1|2 | --online]";
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--dev] [--profile-dir DIR] [--server http://HOST:PORT/] [--max-fps N] [--crowd] [--scene NAME | --battle-as 1|2 | --online] [--short-clock]";
 
 var fullScreen = false;
 int? maxFramesPerSecond = null;
 var crowd = false;
 var developer = false;
+var shortClock = false;
 string? firstScene = null;
 string? profileDirectory = null;
 // The room server's own default address: this machine, so two windows here meet with no set-up.
@@ -40,6 +41,8 @@ for (var i = 0; i < args.Length; i++)
     // against a second window started the same way (give each window its own --profile-dir).
     if (args[i] == "--battle-as" && i + 1 < args.Length && args[i + 1] is "1" or "2") { firstScene = "BattlePlayer" + args[++i]; continue; }
     if (args[i] == "--online") { firstScene = "BattleOnline"; continue; }
+    // Every battle's clock starts just before its last minute, to reach the end by time quickly.
+    if (args[i] == "--short-clock") { shortClock = true; continue; }
     // A folder of its own for the profile and the log, so two copies can play side by side.
     if (args[i] == "--profile-dir" && i + 1 < args.Length) { profileDirectory = Path.GetFullPath(args[++i]); continue; }
     if (args[i] == "--server" && i + 1 < args.Length && Uri.TryCreate(args[i + 1], UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
@@ -94,6 +97,7 @@ try
         session.World.Network.ServerAddress = server;
         if (crowd) FightingCrowd.Join(session.World);
         DeveloperMode.Of(session.World).Enabled = developer;
+        if (shortClock) session.World.Scenes.SceneLoaded += _ => session.World.FindObjectOfType<Ironlane.Battle.GlobalSpawnManager>()?.ShortenClock();
         return session;
     }
     using (var game = new IronlaneGame(StartGame, fontData, fullScreen, maxFramesPerSecond))

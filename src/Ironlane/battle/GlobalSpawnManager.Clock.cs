@@ -41,10 +41,6 @@ public sealed partial class GlobalSpawnManager
         timeleftMatch_s = 60f;
     }
 
-    /// <summary>The master ends the match: by the clock (true) or because a headquarters fell (false).</summary>
-    public void On_End_Game_Calculation(bool B_time) =>
-        World.Log.Info(B_time ? "The match is over: the clock has run out" : "The match is over: a headquarters has fallen");
-
     // Minutes and whole seconds without leading zeros ("4:59", "0:7"). A client waiting for the master's
     // end counts on past zero; its clock stays at 0:0 meanwhile.
     private void ShowClock()

@@ -1,3 +1,4 @@
+using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
@@ -66,6 +67,7 @@ public sealed partial class GlobalSpawnManager
         Trigger(cardImage4, "f4s");
         StartTheGame = true;
         ApplyBorders();
+        foreach (var spot in World.FindObjectsOfType<buildingRandomSpawn>()) spot.ApplySpawn();
         World.Log.Info("The match has started");
         Trigger(match_time, "start");
     }

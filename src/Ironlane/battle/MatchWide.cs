@@ -23,7 +23,11 @@ public sealed class MatchWide
     /// <summary>This client's player number, one of them set by matchmaking: players 1 and 3 are side 1, 2 and 4 side 2.</summary>
     public bool player1, player2, player3, player4;
 
+    /// <summary>Players 1 and 2's rank points, from their player-info messages; 0 until those arrive.</summary>
     public int Player1_Rank, Player2_Rank;
+
+    /// <summary>The end screen's last gold and diamond rewards, kept for the advert that grants them again.</summary>
+    public int gold_value, Dimand_value;
 
     /// <summary>The players' names and portrait indices as matchmaking received them.</summary>
     public string P1Name = "", P2Name = "", P3Name = "", P4Name = "";

@@ -9,7 +9,8 @@ namespace Ironlane.Startup;
 /// <summary>
 /// A way into the battle before the menus exist. Offline it takes the configured player's place in a
 /// room of its own at once; online it meets one other developer window on the room server (the first
-/// in the room is player 1) and both load the battle. Nothing here is reached from the game's menus.
+/// in the room is player 1) and both load the battle. Until the menus and matchmaking are built, their
+/// placeholder screens enter the battle through it as well.
 /// </summary>
 public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
 {
@@ -27,10 +28,24 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
     /// <summary>Where the launcher says what it is waiting for.</summary>
     public Text? status;
 
-    private bool loading;
+    private bool started, loading;
+
+    // The player number this window has entered the battle as; 0 until then.
+    private int entering;
+
+    /// <summary>Wait for <see cref="Enter"/>, from a button of the screen, instead of going at once.</summary>
+    public bool onButton;
 
     protected internal override void Start()
     {
+        if (!onButton) Enter();
+    }
+
+    /// <summary>Into the battle: offline at once, online once the other window is found.</summary>
+    public void Enter()
+    {
+        if (started) return;
+        started = true;
         // A fresh developer profile gets the starting deck, so the hand has its six cards.
         FirstLaunchProfile.CardSetUpFirstMission(World.Preferences, StartingPurse.StartScene);
         var network = World.Network;
@@ -96,6 +111,25 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
         (match.P1Name, match.P2Name) = ("Player 1", "Player 2");
         Say($"Entering the battle as player {number}");
         World.Network.LoadScene(battleScene);
+        // Matchmaking's part: once the battle is there, tell the room who this player is.
+        entering = number;
+        GameObject.SurvivesSceneLoad = true;
+    }
+
+    protected internal override void Update()
+    {
+        if (entering == 0 || FindObjectOfType<GlobalSpawnManager>()?.GetComponent<NetworkView>() is not { } match) return;
+        SendPlayerInfo(match, entering);
+        Destroy(GameObject);
+    }
+
+    /// <summary>This player's plate, with its stored rank points, for the other players and the end of the match.</summary>
+    private void SendPlayerInfo(NetworkView match, int number)
+    {
+        var profile = World.Preferences;
+        var info = number == 2 ? MatchMessages.Player2Info : MatchMessages.Player1Info;
+        info.Send(match, profile.Get(ProfileKeys.Name), profile.Get(ProfileKeys.playerlevel), profile.Get(ProfileKeys.currentrank),
+            profile.Get(ProfileKeys.profileImage), profile.Get(ProfileKeys.generalid));
     }
 
     private void Say(string line)

@@ -1,0 +1,338 @@
+using System.Numerics;
+using Ironlane.Battle;
+using Ironlane.Platform.Animation;
+using Ironlane.Platform.Audio;
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Scene;
+using Ironlane.Platform.Ui;
+using Ironlane.Units;
+
+namespace Ironlane.Objectives;
+
+/// <summary>
+/// A fortress that side 1 or side 2 takes by outnumbering the other side inside its capture radius.
+/// Every client counts units and moves the progress on its own copy; only the master announces a
+/// change of hands, and every client applies it. A held castle carries its holder's unit tag, so the
+/// other side attacks it like a unit, and when it falls the master puts a fresh castle in its place.
+/// </summary>
+public sealed partial class Castle : Component
+{
+    /// <summary>Progress per second lost by the side that is outnumbered, whatever the majority.</summary>
+    public const float DrainRate = 0.5f;
+
+    /// <summary>Progress per second that fades while nobody has the majority.</summary>
+    public const float DecayRate = 0.06f;
+
+    /// <summary>Health points at which the first and second damage stages play.</summary>
+    public const float FirstStage = 200f, SecondStage = 100f;
+
+    /// <summary>Seconds after a change of hands at which the capture burst shows a second time.</summary>
+    public const float SecondBurst = 0.5f;
+
+    public int userplayer;
+    public float DistenceToCapture;
+    public int state;
+    public float CaptureSpeed = 0.3f;
+    public float CaptureP1, CaptureP2;
+    public float unitsP1, unitsP2;
+    public GroundFill? CaptureFill;
+    public SpriteRenderer? Star;
+    public SpriteRenderer? Star2;
+    public SpriteRenderer? CaptureCircle, BackCircle;
+    public SpriteRenderer? NotMine;
+    public SpriteRenderer? enemylogo;
+    public SpriteRenderer? LockedFlagLogo;
+    public GameObject? flag_p1, flag_p2, flag_white;
+    public Color CircleColorP1 = Color.Green;
+    public Color CircleColorP2 = Grey;
+    public Color Circlelocked;
+    public Color CircleColorP1Rotating = Color.Green;
+    public Color CircleColorP2Rotating = Grey;
+    public Color CirclelockedRotating;
+    public GameObject? CircleGreen, Circlegray;
+    public bool key;
+    public bool key2;
+    public bool key3, key4;
+    public bool locked;
+    public float timerLocked;
+    public TowerDefance? TD;
+    public SpriteRenderer? CircleRotating;
+    public float timer2;
+    public Health? health;
+    public Text? HealthCount;
+    public GroundFill? HealthCountSlider;
+    public Transform? p1, p2, p3;
+    public GameObject? effect1, effect2;
+    public bool LockedOntheStart;
+    public string CastlePref = "";
+    public AudioClip? ExpSound, Takesound, losesound;
+
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    private GlobalSpawnManager? manager;
+
+    // The rotation the castle was placed with, before any turn for the local view: the replacement
+    // is placed the same way and every client turns it for itself.
+    private Quaternion placed;
+
+    private bool IsMaster => World.Network.IsMasterClient;
+
+    protected internal override void Start()
+    {
+        manager = FindObjectOfType<GlobalSpawnManager>();
+        placed = Transform.Rotation;
+        if (manager is { User_Player: 2, MapMode: 0 }) Transform.Rotate(0f, 0f, 180f);
+        userplayer = (manager?.User_Player ?? 1) == 1 ? 1 : 2;
+        health = GetComponent<Health>();
+        if (LockedOntheStart && IsMaster) Send(MatchMessages.ApplyLockedFlag);
+    }
+
+    protected internal override void Update()
+    {
+        unitsP1 = 0f;
+        unitsP2 = 0f;
+        if (locked)
+        {
+            StayLocked();
+            return;
+        }
+        unitsP1 = UnitsInside("player1");
+        unitsP2 = UnitsInside("player2");
+        if (state == 0) Capture();
+    }
+
+    // After every shot of the frame has landed: a fall is seen on the master before its removal
+    // takes the castle away at the end of the frame.
+    protected internal override void LateUpdate()
+    {
+        if (!locked) ShowHealth();
+    }
+
+    private void StayLocked()
+    {
+        if (CaptureFill != null)
+        {
+            CaptureFill.color = Circlelocked;
+            CaptureFill.Shown = true;
+        }
+        Show(BackCircle, true);
+        Show(LockedFlagLogo, true);
+        Show(NotMine, false);
+        timer2 += Time.DeltaTime;
+        var fill = timerLocked > 0f ? timer2 / timerLocked : 1f;
+        Fill(fill);
+        if (fill < 1f) return;
+        timer2 = 0f;
+        if (IsMaster) Send(MatchMessages.ApplyStateNoOne);
+    }
+
+    /// <summary>How many objects of <paramref name="tag"/> stand within the capture radius, held castles included.</summary>
+    private int UnitsInside(string tag)
+    {
+        var count = 0;
+        var at = Transform.Position;
+        foreach (var unit in FindGameObjectsWithTag(tag))
+            if (Vector3.Distance(at, unit.Transform.Position) <= DistenceToCapture) count++;
+        return count;
+    }
+
+    private void Capture()
+    {
+        var dt = Time.DeltaTime;
+        if (unitsP1 > unitsP2) CaptureBySide1(dt);
+        else if (unitsP2 > unitsP1) CaptureBySide2(dt);
+        else Fade(dt);
+    }
+
+    private void CaptureBySide1(float dt)
+    {
+        key = true;
+        ShowCapturing(CircleColorP1, Star, Star2);
+        Fill(CaptureP1);
+        SetOn(Star, true);
+        if (CaptureP2 > 0f)
+        {
+            CaptureP2 -= DrainRate * dt;
+            Fill(CaptureP2);
+            Show(Star, false);
+            Show(Star2, true);
+        }
+        else if (CaptureP1 < 1f)
+        {
+            CaptureP1 += (unitsP1 - unitsP2) * dt * CaptureSpeed;
+        }
+        else
+        {
+            CaptureP1 = 1f;
+            state = 1;
+            if (IsMaster) Send(MatchMessages.ApplyStateP1);
+            TakenLocally(Star, flag_p1, enemyHolds: userplayer == 2);
+        }
+    }
+
+    private void CaptureBySide2(float dt)
+    {
+        key = true;
+        ShowCapturing(CircleColorP2, Star2, Star);
+        Fill(CaptureP2);
+        SetOn(Star2, true);
+        if (CaptureP1 > 0f)
+        {
+            CaptureP1 -= DrainRate * dt;
+            Fill(CaptureP1);
+            Show(Star2, false);
+            Show(Star, true);
+        }
+        else if (CaptureP2 < 1f)
+        {
+            CaptureP2 += (unitsP2 - unitsP1) * dt * CaptureSpeed;
+        }
+        else
+        {
+            CaptureP2 = 1f;
+            state = 2;
+            if (IsMaster) Send(MatchMessages.ApplyStateP2);
+            TakenLocally(Star2, flag_p2, enemyHolds: userplayer == 1);
+        }
+    }
+
+    private void ShowCapturing(Color ring, SpriteRenderer? own, SpriteRenderer? other)
+    {
+        Show(CaptureCircle, true);
+        Show(BackCircle, true);
+        Show(own, true);
+        Show(other, false);
+        Show(NotMine, false);
+        Show(enemylogo, false);
+        if (CaptureCircle != null) CaptureCircle.color = ring;
+    }
+
+    // What a client shows the moment its own count completes a capture, before the master's word.
+    private void TakenLocally(SpriteRenderer? emblem, GameObject? flag, bool enemyHolds)
+    {
+        Show(CaptureCircle, false);
+        Show(BackCircle, false);
+        SetOn(emblem, false);
+        RaiseFlag(flag);
+        if (enemyHolds) ShowEnemyHolds();
+    }
+
+    private void Fade(float dt)
+    {
+        if (CaptureP1 > 0f)
+        {
+            CaptureP1 -= DecayRate * dt;
+            Fill(CaptureP1);
+        }
+        else if (CaptureP2 > 0f)
+        {
+            CaptureP2 -= DecayRate * dt;
+            Fill(CaptureP2);
+        }
+        else if (key)
+        {
+            ShowNeutral();
+            key = false;
+            if (IsMaster) Send(MatchMessages.ApplyStateNoOne);
+        }
+    }
+
+    private void ShowHealth()
+    {
+        if (health == null) return;
+        RefreshHealth();
+        var heath = health.heath;
+        if (heath <= 0f && !key2)
+        {
+            Trigger(GetComponent<Animator>(), "des");
+            if (IsMaster) destroyed();
+            Effect(effect2, p3);
+            Effect(effect1, p1);
+            Effect(effect1, p2);
+            Shake();
+            key2 = true;
+            Sound(ExpSound, 1f, 1f);
+        }
+        if (!key3)
+        {
+            if (heath > FirstStage) return;
+            Effect(effect1, p1);
+            Effect(effect1, p2);
+            Shake();
+            key3 = true;
+            Sound(ExpSound, 1f, 1f);
+        }
+        else if (!key4 && heath <= SecondStage)
+        {
+            Effect(effect1, p3);
+            Shake();
+            key4 = true;
+            Sound(ExpSound, 1f, 1f);
+        }
+    }
+
+    private void RefreshHealth()
+    {
+        if (health == null) return;
+        if (HealthCount != null) HealthCount.text = health.heath.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (HealthCountSlider != null && health.BasicHealth > 0f) HealthCountSlider.fillAmount = health.heath / health.BasicHealth;
+    }
+
+    /// <summary>On the master: a fresh castle from <see cref="CastlePref"/> takes this one's place on every client.</summary>
+    public void destroyed()
+    {
+        if (!IsMaster) return;
+        World.Network.CreateRoomObject(CastlePref, Transform.Position, placed);
+        var view = GetComponent<NetworkView>();
+        if (view != null) World.Network.Destroy(view);
+    }
+
+    public void SpawnCircleGreen() => Burst(CircleGreen);
+
+    public void SpawnCirclegray() => Burst(Circlegray);
+
+    // Both bursts lie the way the green one's template does.
+    private void Burst(GameObject? template)
+    {
+        if (template == null) return;
+        Instantiate(template, Transform.Position, (CircleGreen ?? template).Transform.Rotation);
+    }
+
+    private void Effect(GameObject? template, Transform? at)
+    {
+        if (template == null || at == null) return;
+        Instantiate(template, at.Position, (effect1 ?? template).Transform.Rotation);
+    }
+
+    private void Shake()
+    {
+        var camera = Camera.Main(World);
+        if (camera == null) return;
+        var root = camera.Transform;
+        while (root.Parent != null) root = root.Parent;
+        Trigger(root.GameObject.GetComponent<Animator>(), "shake2");
+    }
+
+    private void Sound(AudioClip? clip, float volume, float pitch) => manager?.LocalPrimaudiosource(clip, volume, pitch);
+
+    private void Fill(float amount)
+    {
+        if (CaptureFill != null) CaptureFill.fillAmount = amount;
+    }
+
+    private static void Show(SpriteRenderer? picture, bool shown)
+    {
+        if (picture != null) picture.Enabled = shown;
+    }
+
+    private static void SetOn(SpriteRenderer? emblem, bool on) => emblem?.GetComponent<Animator>()?.SetBool("on", on);
+
+    private static void Trigger(Animator? animator, string name) => animator?.SetTrigger(name);
+
+    private void Send(MatchMessageEntry message)
+    {
+        var view = GetComponent<NetworkView>();
+        if (view != null) message.Send(view);
+    }
+}

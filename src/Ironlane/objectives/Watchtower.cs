@@ -1,0 +1,89 @@
+using System.Numerics;
+using Ironlane.Battle;
+using Ironlane.Platform.Audio;
+using Ironlane.Platform.Scene;
+using Ironlane.Units;
+
+namespace Ironlane.Objectives;
+
+/// <summary>
+/// A tower a side puts on the map. It belongs to that side from the start and fires at once on the
+/// enemy nearest to it within range, with a flash from its one gun. Every client aims and shows the
+/// shot; the master lands the hit.
+/// </summary>
+public sealed class Watchtower : Component
+{
+    /// <summary>The health the bar shows as full, whatever the card level gave the tower.</summary>
+    public const float BarHealth = 120f;
+
+    public bool Player1_Green;
+    public Transform? GunPoint;
+    public tourt? tourtrotation;
+    public GroundFill? healthBar;
+    public GameObject? fireFlash;
+    public float DistenceToShoot;
+    public float delayBetweenShoots;
+    public Vector3 Damage;
+    public Transform? center;
+    public AudioClip? shootsound, spawnsound;
+    public GameObject? enemyPostion;
+    public float Shoot_timer;
+    public Health? health;
+
+    private GlobalSpawnManager? manager;
+
+    private Vector3 Center => (center ?? Transform).Position;
+
+    protected internal override void Start()
+    {
+        manager = FindObjectOfType<GlobalSpawnManager>();
+        if (manager is { User_Player: 2, MapMode: 0 }) Transform.Rotate(0f, 180f, 0f);
+        health = GetComponent<Health>();
+        manager?.AudioManager(spawnsound, 1f, 1f);
+    }
+
+    protected internal override void Update()
+    {
+        if (healthBar != null && health != null) healthBar.fillAmount = health.heath / BarHealth;
+        if (!enemyPostion.IsAlive()) enemyPostion = null;
+        enemyPostion ??= NearestInRange();
+        if (enemyPostion == null) return;
+        if (Vector3.Distance(Center, enemyPostion.Transform.Position) > DistenceToShoot)
+        {
+            enemyPostion = null;
+            return;
+        }
+
+        Shoot_timer += Time.DeltaTime;
+        if (Shoot_timer >= delayBetweenShoots)
+        {
+            shoot();
+            Shoot_timer = 0f;
+        }
+        if (tourtrotation != null) tourtrotation.CurrentPoint = enemyPostion.Transform;
+    }
+
+    // In range is measured from the gun's centre, nearest from the tower itself; a tie keeps the first found.
+    private GameObject? NearestInRange()
+    {
+        GameObject? nearest = null;
+        var best = float.MaxValue;
+        foreach (var enemy in FindGameObjectsWithTag(Player1_Green ? "player2" : "player1"))
+        {
+            var at = enemy.Transform.Position;
+            if (Vector3.Distance(Center, at) > DistenceToShoot) continue;
+            var distance = Vector3.Distance(Transform.Position, at);
+            if (distance >= best) continue;
+            nearest = enemy;
+            best = distance;
+        }
+        return nearest;
+    }
+
+    public void shoot()
+    {
+        if (World.Network.IsMasterClient) enemyPostion?.GetComponent<Health>()?.OnDamage(Damage.X, Damage.Y, Damage.Z);
+        manager?.AudioManager(shootsound, 0.5f, 1f);
+        if (fireFlash != null && GunPoint != null) Instantiate(fireFlash, GunPoint.Position, GunPoint.Rotation);
+    }
+}
