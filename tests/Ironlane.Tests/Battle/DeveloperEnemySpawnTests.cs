@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ironlane.Battle;
-using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
@@ -15,18 +14,12 @@ namespace Ironlane.Tests.Battle;
 public sealed class DeveloperEnemySpawnTests
 {
     private const float Frame = 1f / 16f;
-    private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
+    private static readonly GameContent Content = RealMaps.Load();
     private static readonly InfantryData Rifles = Content.Records.Get<InfantryData>("cards/Infantry");
 
     private static World OfflineMap01(int player, bool developer)
     {
-        var world = new World();
-        world.Network.Catalogue = MatchMessages.Catalogue;
-        world.Scenes.Source = Content.Scenes;
-        world.Network.Prefabs = Content.Prefabs;
-        world.Network.OfflineMode = true;
-        world.Network.CreateRoom(null, new RoomOptions(1));
-        (MatchWide.Of(world).player1, MatchWide.Of(world).player2) = (player == 1, player == 2);
+        var world = RealMaps.OfflineGame(Content, player);
         DeveloperMode.Of(world).Enabled = developer;
         // The player's own riflemen are well trained; the stand-in opponent's must not borrow that.
         world.Preferences.SetInt(Rifles.Data_Key_Name, 4);

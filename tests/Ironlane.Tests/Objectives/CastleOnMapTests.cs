@@ -1,31 +1,17 @@
 using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Objectives;
-using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Tests.Battle;
 
 namespace Ironlane.Tests.Objectives;
 
 /// <summary>The real building templates and maps, offline, where this client is the master.</summary>
 public sealed class CastleOnMapTests
 {
-    private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
-
-    private static World Offline(string scene, int player = 1)
-    {
-        var world = new World();
-        world.Network.Catalogue = MatchMessages.Catalogue;
-        world.Scenes.Source = Content.Scenes;
-        world.Network.Prefabs = Content.Prefabs;
-        world.Network.OfflineMode = true;
-        world.Network.CreateRoom(null, new RoomOptions(1));
-        MatchWide.Of(world).player1 = player == 1;
-        MatchWide.Of(world).player2 = player == 2;
-        world.Scenes.LoadNow(scene);
-        return world;
-    }
+    private static readonly GameContent Content = RealMaps.Load();
 
     private static float AngleBetween(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * Angles.Rad2Deg;
@@ -40,7 +26,7 @@ public sealed class CastleOnMapTests
     [InlineData("Map04", -5f, -5.5f, 6f, 5.5f)]
     public void The_match_start_puts_one_kind_of_castle_on_both_castle_spots(string map, float westX, float westZ, float eastX, float eastZ)
     {
-        var world = Offline(map);
+        var world = RealMaps.Offline(Content, map);
         Run(world, 0.5f);
         Assert.Empty(world.FindObjectsOfType<Castle>());
 
@@ -59,7 +45,7 @@ public sealed class CastleOnMapTests
     [InlineData("Castle_45__Open", false, "Castle_45__Open")]
     public void Every_castle_template_is_networked_with_all_its_parts_wired(string resource, bool locks, string replacement)
     {
-        var world = Offline("Map01");
+        var world = RealMaps.Offline(Content, "Map01");
         world.Network.CreateRoomObject(resource, new Vector3(0f, 0f, 0f), Angles.Euler(90f, 0f, 0f));
         Run(world, 0.1f);
 
@@ -77,7 +63,7 @@ public sealed class CastleOnMapTests
     [InlineData("Watchtower_P2", "player2", false)]
     public void The_watchtower_cards_towers_are_networked_and_belong_to_their_side(string resource, string tag, bool side1)
     {
-        var world = Offline("Map01");
+        var world = RealMaps.Offline(Content, "Map01");
         world.Network.CreateRoomObject(resource, new Vector3(0f, 0f, -8f), Quaternion.Identity);
         Run(world, 0.1f);
 
@@ -94,7 +80,7 @@ public sealed class CastleOnMapTests
     [InlineData(2, 180f)]
     public void A_castle_turns_for_the_turned_view_and_its_replacement_stands_as_it_was_placed(int player, float turn)
     {
-        var world = Offline("Map01", player);
+        var world = RealMaps.Offline(Content, "Map01", player);
         var placed = Angles.Euler(90f, 0f, 0f);
         world.Network.CreateRoomObject("Castle", Vector3.Zero, placed);
         Run(world, 0.1f);
@@ -117,7 +103,7 @@ public sealed class CastleOnMapTests
     [InlineData(2, "ApplyStateP2", "capture_taken")]
     public void A_change_of_hands_plays_the_taking_or_the_losing_sound_on_the_primary_source(int player, string message, string sound)
     {
-        var world = Offline("Map01", player);
+        var world = RealMaps.Offline(Content, "Map01", player);
         world.Network.CreateRoomObject("Castle", Vector3.Zero, Angles.Euler(90f, 0f, 0f));
         Run(world, 0.1f);
         var castle = Assert.Single(world.FindObjectsOfType<Castle>());
@@ -136,7 +122,7 @@ public sealed class CastleOnMapTests
     [InlineData("ApplyLockedFlag")]
     public void Ownership_from_a_client_that_is_not_the_master_is_ignored(string message)
     {
-        var world = Offline("Map01");
+        var world = RealMaps.Offline(Content, "Map01");
         world.Network.CreateRoomObject("Castle", Vector3.Zero, Angles.Euler(90f, 0f, 0f));
         Run(world, 0.1f);
         var castle = Assert.Single(world.FindObjectsOfType<Castle>());
@@ -169,7 +155,7 @@ public sealed class CastleOnMapTests
     [InlineData(2, 180f)]
     public void A_watchtower_turns_about_the_vertical_for_the_turned_view(int player, float heading)
     {
-        var world = Offline("Map01", player);
+        var world = RealMaps.Offline(Content, "Map01", player);
         world.Network.CreateRoomObject("Watchtower_P1", new Vector3(0f, 0f, -8f), Quaternion.Identity);
         Run(world, 0.1f);
 

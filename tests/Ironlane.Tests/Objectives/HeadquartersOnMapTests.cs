@@ -2,11 +2,11 @@ using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Objectives;
 using Ironlane.Platform.Animation;
-using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Tests.Battle;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 using Ironlane.Units;
@@ -16,22 +16,14 @@ namespace Ironlane.Tests.Objectives;
 /// <summary>The headquarters as the maps place them, seen by either side in the offline room.</summary>
 public sealed class HeadquartersOnMapTests
 {
-    private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
+    private static readonly GameContent Content = RealMaps.Load();
 
     private const float Frame = 1f / 16f;
 
     private static World Battle(string scene, int side)
     {
-        var world = new World();
-        world.Scenes.Source = Content.Scenes;
-        world.Network.Prefabs = Content.Prefabs;
-        world.Network.Catalogue = MatchMessages.Catalogue;
+        var world = RealMaps.OfflineGame(Content, side);
         FirstLaunchProfile.CardSetUpFirstMission(world.Preferences, StartingPurse.StartScene);
-        world.Network.OfflineMode = true;
-        world.Network.Connect("test");
-        world.Network.CreateRoom(null, new RoomOptions(1));
-        var match = MatchWide.Of(world);
-        (match.player1, match.player2) = (side == 1, side == 2);
         world.Scenes.LoadNow(scene);
         world.Step(Frame);
         world.Step(Frame);

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Ironlane.Battle;
-using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
-using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Tests.Battle;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Units;
@@ -13,26 +12,13 @@ namespace Ironlane.Tests.Units;
 public sealed class DeathAndShieldEffectTests
 {
     private const float Frame = 1f / 16f;
-    private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
+    private static readonly GameContent Content = RealMaps.Load();
 
     public static TheoryData<string> Infantry => new()
     {
         "soldier_P1", "soldier_P2", "assault_P1", "assault_P2", "medic_P1", "medic_P2",
         "infantrySoldier_TV", "infantrySoldier_TVP2", "paratrooper_P1", "paratrooper_P2",
     };
-
-    private static World OfflineMap01(int player)
-    {
-        var world = new World();
-        world.Network.Catalogue = MatchMessages.Catalogue;
-        world.Scenes.Source = Content.Scenes;
-        world.Network.Prefabs = Content.Prefabs;
-        world.Network.OfflineMode = true;
-        world.Network.CreateRoom(null, new RoomOptions(1));
-        (MatchWide.Of(world).player1, MatchWide.Of(world).player2) = (player == 1, player == 2);
-        world.Scenes.LoadNow("Map01");
-        return world;
-    }
 
     private static soldier Deploy(World world, string resource)
     {
@@ -48,7 +34,7 @@ public sealed class DeathAndShieldEffectTests
     [MemberData(nameof(Infantry))]
     public void A_killed_soldier_leaves_its_dust_where_its_picture_stood_and_the_dust_clears_by_itself(string resource)
     {
-        var world = OfflineMap01(1);
+        var world = RealMaps.Offline(Content, "Map01", 1);
         var unit = Deploy(world, resource);
         var picture = unit.MyImage!.Transform;
         var stood = picture.Position;
@@ -71,7 +57,7 @@ public sealed class DeathAndShieldEffectTests
     [InlineData(2, -1f)]
     public void A_shielded_soldier_shows_its_shield_above_it_on_screen_for_the_six_seconds(int player, float upTheScreen)
     {
-        var world = OfflineMap01(player);
+        var world = RealMaps.Offline(Content, "Map01", player);
         var unit = Deploy(world, "soldier_P1");
 
         unit.OnShieldMode();

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Ironlane.Battle;
-using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
-using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Tests.Battle;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Units;
@@ -12,20 +11,7 @@ namespace Ironlane.Tests.Units;
 /// <summary>Infantry from the real templates on the real "Map01", offline, where this client is the master.</summary>
 public sealed class SoldierOnMapTests
 {
-    private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
-
-    private static World OfflineMap01()
-    {
-        var world = new World();
-        world.Network.Catalogue = MatchMessages.Catalogue;
-        world.Scenes.Source = Content.Scenes;
-        world.Network.Prefabs = Content.Prefabs;
-        world.Network.OfflineMode = true;
-        world.Network.CreateRoom(null, new RoomOptions(1));
-        MatchWide.Of(world).player1 = true;
-        world.Scenes.LoadNow("Map01");
-        return world;
-    }
+    private static readonly GameContent Content = RealMaps.Load();
 
     private static Vector3 GroundOf(World world, string tag)
     {
@@ -47,7 +33,7 @@ public sealed class SoldierOnMapTests
     [Fact]
     public void A_deployed_rifleman_spawns_in_at_its_creation_level_and_marches_its_lane_toward_the_enemy()
     {
-        var world = OfflineMap01();
+        var world = RealMaps.Offline(Content, "Map01");
         var start = GroundOf(world, "landplayer1");
         var unit = Create(world, "soldier_P1", start, 2);
         var firstPoint = world.FindObjectOfType<Ironlane.Objectives.mapManager>()!.getAPoint_Player1(start, true);
@@ -64,7 +50,7 @@ public sealed class SoldierOnMapTests
     [Fact]
     public void Two_riflemen_of_opposite_sides_meet_and_the_masters_shots_wear_one_down()
     {
-        var world = OfflineMap01();
+        var world = RealMaps.Offline(Content, "Map01");
         var ours = Create(world, "soldier_P1", new Vector3(0f, 0f, 0f), 1);
         var theirs = Create(world, "soldier_P2", new Vector3(0f, 0f, 4f), 1);
 

@@ -1,0 +1,37 @@
+using Ironlane.Battle;
+using Ironlane.Platform.Data;
+using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Scene;
+
+namespace Ironlane.Tests.Battle;
+
+/// <summary>
+/// Offline games on the game's own maps. Each test class loads its own <see cref="GameContent"/>
+/// (<see cref="Load"/>): the content library fills itself on first use and is not shared between threads.
+/// </summary>
+public static class RealMaps
+{
+    public static GameContent Load() => GameContent.Load(ContentRoot.Locate());
+
+    /// <summary>A game with <paramref name="content"/> in its offline room, where it is the master, as this player; no map loaded yet.</summary>
+    public static World OfflineGame(GameContent content, int player = 1)
+    {
+        var world = new World();
+        world.Network.Catalogue = MatchMessages.Catalogue;
+        world.Scenes.Source = content.Scenes;
+        world.Network.Prefabs = content.Prefabs;
+        world.Network.OfflineMode = true;
+        world.Network.CreateRoom(null, new RoomOptions(1));
+        (MatchWide.Of(world).player1, MatchWide.Of(world).player2) = (player == 1, player == 2);
+        return world;
+    }
+
+    /// <summary>The same game with <paramref name="scene"/> loaded.</summary>
+    public static World Offline(GameContent content, string scene, int player = 1)
+    {
+        var world = OfflineGame(content, player);
+        world.Scenes.LoadNow(scene);
+        return world;
+    }
+}
