@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
@@ -10,8 +9,6 @@ namespace Ironlane.Desktop;
 /// </summary>
 internal static class DisplayRefreshRate
 {
-    private static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2" };
-
     [StructLayout(LayoutKind.Sequential)]
     private struct DisplayMode
     {
@@ -30,15 +27,11 @@ internal static class DisplayRefreshRate
 
     public static int Of(GameWindow window)
     {
-        var sdl = IntPtr.Zero;
-        foreach (var name in LibraryNames)
-            if (NativeLibrary.TryLoad(name, Assembly.GetExecutingAssembly(), null, out sdl)) break;
-        if (sdl == IntPtr.Zero
-            || !NativeLibrary.TryGetExport(sdl, "SDL_GetWindowDisplayIndex", out var displayIndexOf)
-            || !NativeLibrary.TryGetExport(sdl, "SDL_GetCurrentDisplayMode", out var modeOf))
-            return 0;
-        var display = Marshal.GetDelegateForFunctionPointer<GetWindowDisplayIndex>(displayIndexOf)(window.Handle);
+        var displayIndexOf = SdlLibrary.Function<GetWindowDisplayIndex>("SDL_GetWindowDisplayIndex");
+        var modeOf = SdlLibrary.Function<GetCurrentDisplayMode>("SDL_GetCurrentDisplayMode");
+        if (displayIndexOf == null || modeOf == null) return 0;
+        var display = displayIndexOf(window.Handle);
         if (display < 0) return 0;
-        return Marshal.GetDelegateForFunctionPointer<GetCurrentDisplayMode>(modeOf)(display, out var mode) == 0 ? Math.Max(mode.RefreshRate, 0) : 0;
+        return modeOf(display, out var mode) == 0 ? Math.Max(mode.RefreshRate, 0) : 0;
     }
 }

@@ -54,6 +54,7 @@ public sealed class IronlaneGame : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
+        SdlMouseButtonWatch.Start(input.LeftButton);
     }
 
     private GameSession Session => session ?? throw new InvalidOperationException("the session starts when the window has loaded");

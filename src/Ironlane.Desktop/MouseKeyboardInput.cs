@@ -18,6 +18,9 @@ internal sealed class MouseKeyboardInput
     public const float WheelUnitsPerNotch = 120f;
 
     private readonly StringBuilder typed = new();
+
+    /// <summary>The left button's presses and releases between frames, when the window can hear them.</summary>
+    public ButtonTransitions LeftButton { get; } = new();
     private int? lastWheel;
 
     /// <summary>Collects a typed character; control characters (backspace, enter) arrive as keys instead.</summary>
@@ -37,7 +40,7 @@ internal sealed class MouseKeyboardInput
 
         var raw = new RawInput
         {
-            PointerHeld = panning || mouse.LeftButton == ButtonState.Pressed,
+            PointerHeld = LeftButton.Next(mouse.LeftButton == ButtonState.Pressed) || panning,
             PointerPosition = pointer,
             SecondTouch = panning ? pointer + SecondFingerOffset : null,
             KeysHeld = KeyMap.Held(keyboard),

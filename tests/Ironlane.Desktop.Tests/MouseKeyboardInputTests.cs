@@ -44,6 +44,23 @@ public class MouseKeyboardInputTests
         Assert.True(released.PointerReleased);
     }
 
+    // What the game's pointer does over frames as the button is polled, after presses and releases heard between them.
+    [Theory]
+    [InlineData("tap between two frames", "down up", "00", "10")]
+    [InlineData("two quick taps", "down up down up", "0000", "1010")]
+    [InlineData("a held press", "down", "111", "111")]
+    [InlineData("a release and a press again between frames", "up down", "11", "01")]
+    [InlineData("nothing heard", "", "010", "010")]
+    public void Every_press_and_release_is_seen_for_a_frame_even_when_quicker_than_one(string what, string heard, string polled, string seen)
+    {
+        var input = new MouseKeyboardInput();
+        foreach (var change in heard.Split(' ', StringSplitOptions.RemoveEmptyEntries)) input.LeftButton.Record(change == "down");
+
+        var frames = polled.Select(down => input.Read(Mouse(10, 10, left: down == '1'), new KeyboardState()).PointerHeld ? '1' : '0');
+
+        Assert.True(seen == string.Concat(frames), what);
+    }
+
     [Fact]
     public void The_wheel_counts_notches_since_the_last_frame()
     {
