@@ -39,6 +39,24 @@ public class DesktopCameraTests
         Assert.Equal(size, rig.Camera.orthographicSize, 1e-4f);
     }
 
+    // Three hundred notches one way: the view stops at the camera's bounds, or short of turning inside out without them.
+    [Theory]
+    [InlineData(true, 1f, 5f)]
+    [InlineData(true, -1f, 12f)]
+    [InlineData(false, 1f, CameraControlMK.NarrowestView)]
+    public void The_wheel_zooms_no_further_than_the_cameras_bounds(bool bounded, float wheel, float stops)
+    {
+        var rig = new CameraRig();
+        if (bounded) rig.Add<touchCamera>(t => (t.maxZoomIn, t.maxZoomOut) = (5f, 12f));
+        rig.Add<CameraControlMK>(c => c.speed = 6f);
+        rig.Camera.orthographicSize = 9f;
+        rig.Frame();
+
+        for (var notch = 0; notch < 300; notch++) rig.World.Step(Stage.Frame, new InputSnapshot { WheelDelta = wheel });
+
+        Assert.Equal(stops, rig.Camera.orthographicSize, 1e-4f);
+    }
+
     [Fact]
     public void gravityCam_pulls_a_knocked_object_back_to_where_it_was_created()
     {

@@ -4,7 +4,11 @@ using Ironlane.Platform.Scene;
 
 namespace Ironlane.Presentation;
 
-/// <summary>Desktop control of the battle camera: the arrow keys pan, the mouse wheel zooms.</summary>
+/// <summary>
+/// Desktop control of the battle camera: the arrow keys pan, the mouse wheel zooms — within the camera's
+/// zoom bounds, since a size at or below zero would turn the board inside out and a very wide one shows
+/// past the map's edge.
+/// </summary>
 public sealed class CameraControlMK : Component
 {
     /// <summary>Pan speed in world units per second.</summary>
@@ -13,9 +17,17 @@ public sealed class CameraControlMK : Component
     /// <summary>Orthographic size changed per second while the wheel turns.</summary>
     private const float ZoomRate = 22f;
 
-    private Camera? view;
+    /// <summary>The narrowest view when the camera carries no bounds of its own.</summary>
+    public const float NarrowestView = 1f;
 
-    protected internal override void Start() => view = GetComponent<Camera>() ?? Camera.Main(World);
+    private Camera? view;
+    private touchCamera? bounds;
+
+    protected internal override void Start()
+    {
+        view = GetComponent<Camera>() ?? Camera.Main(World);
+        bounds = view?.GetComponent<touchCamera>();
+    }
 
     protected internal override void Update()
     {
@@ -26,6 +38,7 @@ public sealed class CameraControlMK : Component
         if (input.IsKeyHeld(Key.Right)) Transform.Position += Transform.Right * step;
         if (input.IsKeyHeld(Key.Left)) Transform.Position -= Transform.Right * step;
         if (view == null || input.WheelDelta == 0f) return;
-        view.orthographicSize += (input.WheelDelta > 0f ? -ZoomRate : ZoomRate) * Time.DeltaTime;
+        var size = view.orthographicSize + (input.WheelDelta > 0f ? -ZoomRate : ZoomRate) * Time.DeltaTime;
+        view.orthographicSize = bounds == null ? MathF.Max(size, NarrowestView) : Math.Clamp(size, bounds.maxZoomIn, bounds.maxZoomOut);
     }
 }

@@ -26,7 +26,7 @@ public sealed class touchCamera : Component
     /// <summary>Limits of the camera's world x.</summary>
     public float MaxRight, MaxLeft;
 
-    /// <summary>Zoom bounds the scene files carry; there is no zoom gesture to bound.</summary>
+    /// <summary>The narrowest and widest view, as orthographic sizes; the desktop wheel keeps within them (touch has no zoom gesture).</summary>
     public float maxZoomOut = 12f, maxZoomIn = 5f;
 
     /// <summary>The camera moved; the one on this object when none is set.</summary>
