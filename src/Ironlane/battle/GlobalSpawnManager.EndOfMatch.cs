@@ -75,6 +75,7 @@ public sealed partial class GlobalSpawnManager
             (Rating, change) = MatchGrading.ByHealth(side, own.heath, other.heath, Rating);
             theRank += change;
         }
+        DropForeignPlates();
         var (ownRank, otherRank) = side == 1 ? (match.Player1_Rank, match.Player2_Rank) : (match.Player2_Rank, match.Player1_Rank);
         theRank += MatchGrading.RankDifferenceBonus(Rating, ownRank, otherRank);
 

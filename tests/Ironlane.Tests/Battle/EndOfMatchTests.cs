@@ -103,6 +103,26 @@ public sealed class EndOfMatchTests
         Assert.Equal(10 + 134, battle.Manager.theRank);
     }
 
+    // Actor 1 is the master and player 1, actor 2 said it is player 2, actor 3 is a third client.
+    [Theory]
+    [InlineData(2, 1500)]
+    [InlineData(1, 1500)]
+    [InlineData(3, 0)]
+    public void A_plate_counts_at_the_end_only_from_the_player_it_describes_or_the_master(int sender, int rankAtTheEnd)
+    {
+        var battle = new BattleWorld();
+        var server = Network.FakeRoomServer.InRoom(battle.World, local: 1, master: 1, 1, 2, 3);
+        battle.Load(1);
+        server.Message(1, "Player2Ready", 2);
+        server.Message(1, "Player2Info", sender, "Bo", 3, 1500, 0, 0);
+        battle.Step(2);
+        Assert.Equal(1500, battle.Match.Player2_Rank);
+
+        battle.Manager.End_Game_Calculation(true);
+
+        Assert.Equal(rankAtTheEnd, battle.Match.Player2_Rank);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
