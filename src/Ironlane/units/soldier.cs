@@ -124,10 +124,10 @@ public sealed class soldier : Component, IStateStreamObserver
         {
             CurrentPoint = Player1_Green ? map?.last_P2Base : map?.last_P1Base;
             if (emb != null && visual?.extra1 != null) visual.extra1.sprite = emb;
-            setLevelValues(level);
+            ApplyLevel(level);
         }
-        else if (MatchWide.Of(World).Mode2vs2) setLevelValues(level);
-        else if (pv is { InstantiationData: [int created, ..] }) setLevelValues(created);
+        else if (MatchWide.Of(World).Mode2vs2) ApplyLevel(level);
+        else if (pv is { InstantiationData: [int created, ..] }) ApplyLevel(created);
         else SetLevel();
     }
 
@@ -142,8 +142,23 @@ public sealed class soldier : Component, IStateStreamObserver
             MatchMessages.setLevelValues.Send(pv, DefaultLevel);
     }
 
+    /// <summary>The level announced for this unit: taken from the client that plays its side, or from the master, which speaks for the bot.</summary>
     [MatchMessage]
-    public void setLevelValues(int index)
+    public void setLevelValues(int index, MatchMessageInfo info)
+    {
+        var side = Player1_Green ? 1 : 2;
+        // The announcement can come before this copy has started.
+        manager ??= FindObjectOfType<GlobalSpawnManager>();
+        if (info.Sender != World.Network.MasterClient?.ActorNumber && manager?.SideOfActor(info.Sender) != side)
+        {
+            World.Log.Warning($"Level {index} for a side-{side} unit ignored: actor {info.Sender} does not play that side");
+            return;
+        }
+        ApplyLevel(index);
+    }
+
+    /// <summary>Applies the card values of level <paramref name="index"/> (1 to 6) and fills the health.</summary>
+    public void ApplyLevel(int index)
     {
         if (data != null && index is >= 1 and <= InfantryData.LevelCount)
         {
@@ -371,7 +386,7 @@ public sealed class soldier : Component, IStateStreamObserver
         if (pv != null) MatchMessages.OnShieldMode.Send(pv);
     }
 
-    [MatchMessage]
+    [MatchMessage(MasterOnly = true)]
     public void OnShieldMode()
     {
         shieldMode = true;

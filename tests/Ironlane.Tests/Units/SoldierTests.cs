@@ -26,7 +26,7 @@ public sealed class SoldierTests
     {
         var unit = board.Unit(true, Vector3.Zero, Template);
         board.World.Step(SoldierWorld.Frame);
-        unit.setLevelValues(level);
+        unit.ApplyLevel(level);
 
         Assert.Equal((range, speed, human), (unit.DistanceToShoot, unit.speed, unit.Damage.X));
         var hp = unit.GetComponent<Health>()!;
@@ -44,6 +44,23 @@ public sealed class SoldierTests
 
         Assert.Equal((9f, 7f, new Vector3(1f, 2f, 3f)), (unit.DistanceToShoot, unit.speed, unit.Damage));
         Assert.Equal(77f, unit.GetComponent<Health>()!.heath);
+    }
+
+    // This game is the master (actor 1) and plays side 1; nobody has said it plays side 2.
+    [Theory]
+    [InlineData(1, 1.4f)]
+    [InlineData(2, 9f)]
+    public void A_level_for_the_other_sides_unit_is_taken_only_from_its_player_or_the_master(int sender, float range)
+    {
+        var online = new SoldierWorld(offlineRoom: false);
+        var server = Network.FakeRoomServer.InRoom(online.World, local: 1, master: 1, 1, 2);
+        var unit = online.Unit(false, Vector3.Zero, Template);
+        online.World.Step(SoldierWorld.Frame);
+
+        server.Message(unit.GetComponent<Ironlane.Platform.Network.NetworkView>()!.viewId, "setLevelValues", sender, 4);
+        online.World.Step(SoldierWorld.Frame);
+
+        Assert.Equal(range, unit.DistanceToShoot);
     }
 
     [Fact]
