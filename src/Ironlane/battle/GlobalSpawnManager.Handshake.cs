@@ -26,9 +26,16 @@ public sealed partial class GlobalSpawnManager
     [MatchMessage]
     public void Player4Ready(MatchMessageInfo info) => player4Ready = TakeSeat(4, info);
 
+    // One seat per actor; the first to say it is a player keeps the seat while it stays in the room,
+    // and one who comes back under a new actor number takes it again.
     private bool TakeSeat(int player, MatchMessageInfo info)
     {
-        seatActors[player] = info.Sender;
+        var holder = seatActors[player];
+        var seatedElsewhere = Array.IndexOf(seatActors, info.Sender, 1) is > 0 and var seat && seat != player;
+        if (seatedElsewhere || (holder != 0 && holder != info.Sender && World.Network.PlayerList.Any(p => p.ActorNumber == holder)))
+            World.Log.Warning($"Actor {info.Sender} says it is player {player}: ignored, that seat or that actor is taken");
+        else
+            seatActors[player] = info.Sender;
         return true;
     }
 

@@ -252,6 +252,24 @@ public sealed class DeploymentTests : IDisposable
     }
 
     [Fact]
+    public void A_client_cannot_take_the_seat_of_a_player_still_in_the_room()
+    {
+        var server = board.Online(local: 1);
+        server.Answer(e => e.PlayerEntered(3));
+        server.Message(1, "Player2Ready", 2);
+
+        // A third client claims player 2's seat; player 2 then claims player 1's as well.
+        server.Message(1, "Player2Ready", 3);
+        server.Message(1, "Player1Ready", 2);
+        board.Battle.Step(3);
+
+        Assert.Equal((2, 0), (board.Manager.SideOfActor(2), board.Manager.SideOfActor(3)));
+        server.Message(1, "RequsetForSpawn", 3, 0, DeploymentBoard.EnemyLand, 2);
+        board.Battle.Step(3);
+        Assert.DoesNotContain(server.Requests, r => r.StartsWith("CreateObject", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_request_reaching_a_client_that_is_not_the_master_is_ignored()
     {
         var server = board.Online(local: 2);
