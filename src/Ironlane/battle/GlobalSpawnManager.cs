@@ -1,5 +1,6 @@
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
+using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
@@ -187,6 +188,8 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
 
     protected internal override void Update()
     {
+        // On a keyboard, Escape is the menu button, until the match is over.
+        if (World.Input.WentDown(Key.Escape) && !endHandled) popMenu();
         if (!StartTheGame)
         {
             if (!EveryoneReady) return;

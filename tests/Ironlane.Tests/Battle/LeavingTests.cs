@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Platform.Input;
 using Ironlane.Platform.Ui;
 using Ironlane.Platform.Scene;
 using Ironlane.Progression;
@@ -55,6 +56,21 @@ public sealed class LeavingTests
         var popup = Popup(battle)!;
         var relative = Quaternion.Inverse(battle.Manager.popmenu!.Transform.Rotation) * popup.Transform.Rotation;
         Assert.Equal(turn, MathF.Round(Angles.ToEuler(relative).Z), 1f);
+    }
+
+    [Fact]
+    public void Escape_opens_the_popup_and_closes_it_again()
+    {
+        var battle = Running();
+        var escape = new InputSnapshot { KeysHeld = new HashSet<Key> { Key.Escape }, KeysDown = new HashSet<Key> { Key.Escape } };
+
+        battle.World.Step(BattleWorld.Frame, escape);
+        battle.Step();
+        Assert.NotNull(Popup(battle));
+
+        battle.World.Step(BattleWorld.Frame, escape);
+        battle.Step();
+        Assert.Null(Popup(battle));
     }
 
     [Fact]
