@@ -32,6 +32,18 @@ public class BootSceneTests
     }
 
     [Fact]
+    public void The_opening_screen_gives_way_to_the_menu_after_three_seconds()
+    {
+        var host = HeadlessHost.OnContent(ContentRoot.Locate());
+
+        for (var i = 0; i < 170; i++) host.Frame();
+        Assert.Equal("Boot", host.World.Scenes.ActiveScene?.Name);
+        for (var i = 0; i < 20; i++) host.Frame();
+
+        Assert.Equal("Menu", host.World.Scenes.ActiveScene?.Name);
+    }
+
+    [Fact]
     public void A_content_folder_without_a_first_scene_is_refused_with_its_file()
     {
         var root = Directory.CreateTempSubdirectory("ironlane-content-").FullName;
