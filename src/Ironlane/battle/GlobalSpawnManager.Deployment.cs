@@ -181,6 +181,12 @@ public sealed partial class GlobalSpawnManager
             MassageUIManager(!allowToSpawn && !card.SpawnGlobly ? massageAreaSpawn : massageNoParts);
             return;
         }
+        if (!CanCreate(card, User_Player))
+        {
+            World.Log.Warning($"Card {card.Id} not placed: there is no template for its unit");
+            MassageUIManager(massageNotReady);
+            return;
+        }
         if (World.Network.IsMasterClient) CreateCard(card, User_Player, at, World.Preferences.GetInt(card.Data_Key_Name));
         else if (view != null) MatchMessages.RequsetForSpawn.Send(view, Current_Card_Id, at, User_Player);
         SpendEnergy(card.energy);
@@ -190,6 +196,14 @@ public sealed partial class GlobalSpawnManager
         collcationsCardsManager(MainCardSelected);
         cardSelected_Off();
         HideBorder();
+    }
+
+    // Every game has the same templates, so the placing player can tell what the master could make.
+    private bool CanCreate(InfantryData card, int side)
+    {
+        if (card.localSpawn) return (side == 1 ? card.obj : card.obj_P2) != null;
+        var prefabs = World.Network.Prefabs;
+        return prefabs == null || prefabs.TryGet(side == 1 ? card.NamePref : card.NamePref_P2, out _);
     }
 
     // A card marked for local creation is an object of the master's own world only.

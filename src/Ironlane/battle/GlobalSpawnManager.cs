@@ -98,6 +98,9 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
     /// <summary>Banner texts for too little energy and for a place outside the own land.</summary>
     public string massageNoParts = "", massageAreaSpawn = "";
 
+    /// <summary>The banner for a card whose unit this game has no template for, so it costs nothing and places nothing.</summary>
+    public string massageNotReady = "";
+
     /// <summary>Sounds every client can be told to play, by index.</summary>
     public AudioClip[] networkSounds = [];
 

@@ -35,6 +35,26 @@ public sealed class DeploymentTests : IDisposable
     }
 
     [Fact]
+    public void A_card_whose_unit_has_no_template_places_nothing_and_costs_nothing()
+    {
+        board.Offline();
+        var rifleman = board.Cards[0];
+        board.Cards[0] = new InfantryData
+        {
+            Id = rifleman.Id, energy = rifleman.energy, Card = rifleman.Card, Card_Gray = rifleman.Card_Gray,
+            NamePref = "NoSuchUnit", NamePref_P2 = "NoSuchUnit", circleImage = rifleman.circleImage,
+        };
+        board.Manager.massageNotReady = "Not ready";
+
+        board.Drag(1, DeploymentBoard.OwnLand, heldFrames: 8);
+
+        Assert.Empty(board.Units());
+        Assert.Equal(10f, board.Manager.energy);
+        Assert.Equal("Not ready", board.Banner);
+        Assert.Equal([0, 1, 2, 3], board.Battle.Hand[..4]);
+    }
+
+    [Fact]
     public void The_master_creates_the_sides_unit_with_the_stored_card_level_and_plays_its_sound()
     {
         board.Offline();
