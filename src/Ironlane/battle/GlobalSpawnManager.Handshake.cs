@@ -108,15 +108,5 @@ public sealed partial class GlobalSpawnManager
             picture.sprite = portrait;
     }
 
-    /// <summary>The first object of that name below <paramref name="root"/>, depth first, active or not.</summary>
-    private static GameObject? Descendant(GameObject root, string name)
-    {
-        foreach (var child in root.Transform.Children)
-        {
-            if (child.GameObject.IsDestroyed) continue;
-            if (child.GameObject.Name == name) return child.GameObject;
-            if (Descendant(child.GameObject, name) is { } found) return found;
-        }
-        return null;
-    }
+    private static GameObject? Descendant(GameObject root, string name) => root.Transform.FindDescendant(name)?.GameObject;
 }

@@ -146,13 +146,13 @@ public sealed class endgameMenu : Component
     /// <summary>A counted win draws one reward of three kinds and puts it in the profile at once.</summary>
     public void apply_RewardPnel()
     {
-        if (MatchWide.Of(World).unqieMatch || draw || rating < 5)
+        var match = MatchWide.Of(World);
+        if (match.unqieMatch || draw || rating <= MatchGrading.LosingGrade)
         {
             rewardpanel?.SetActive(false);
             return;
         }
         var profile = World.Preferences;
-        var match = MatchWide.Of(World);
         i = Random.Range(0, 3);
         switch (i)
         {

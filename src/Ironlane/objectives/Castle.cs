@@ -72,6 +72,9 @@ public sealed partial class Castle : Component
 
     private GlobalSpawnManager? manager;
 
+    // Both sides' units are counted every frame: one list, refilled.
+    private readonly List<GameObject> tagged = new();
+
     // The rotation the castle was placed with, before any turn for the local view: the replacement
     // is placed the same way and every client turns it for itself.
     private Quaternion placed;
@@ -132,68 +135,50 @@ public sealed partial class Castle : Component
     {
         var count = 0;
         var at = Transform.Position;
-        foreach (var unit in FindGameObjectsWithTag(tag))
+        World.FindGameObjectsWithTag(tag, tagged);
+        foreach (var unit in tagged)
             if (Vector3.Distance(at, unit.Transform.Position) <= DistenceToCapture) count++;
+        tagged.Clear();
         return count;
     }
 
     private void Capture()
     {
         var dt = Time.DeltaTime;
-        if (unitsP1 > unitsP2) CaptureBySide1(dt);
-        else if (unitsP2 > unitsP1) CaptureBySide2(dt);
+        if (unitsP1 > unitsP2) CaptureBy(1, dt);
+        else if (unitsP2 > unitsP1) CaptureBy(2, dt);
         else Fade(dt);
     }
 
-    private void CaptureBySide1(float dt)
+    // The side with the majority first drains the other side's progress, then builds its own, and
+    // the frame after it reaches 1 takes the castle.
+    private void CaptureBy(int side, float dt)
     {
+        var first = side == 1;
+        ref var own = ref first ? ref CaptureP1 : ref CaptureP2;
+        ref var other = ref first ? ref CaptureP2 : ref CaptureP1;
+        var (emblem, otherEmblem) = first ? (Star, Star2) : (Star2, Star);
         key = true;
-        ShowCapturing(CircleColorP1, Star, Star2);
-        Fill(CaptureP1);
-        SetOn(Star, true);
-        if (CaptureP2 > 0f)
+        ShowCapturing(first ? CircleColorP1 : CircleColorP2, emblem, otherEmblem);
+        Fill(own);
+        SetOn(emblem, true);
+        if (other > 0f)
         {
-            CaptureP2 -= DrainRate * dt;
-            Fill(CaptureP2);
-            Show(Star, false);
-            Show(Star2, true);
+            other -= DrainRate * dt;
+            Fill(other);
+            Show(emblem, false);
+            Show(otherEmblem, true);
         }
-        else if (CaptureP1 < 1f)
+        else if (own < 1f)
         {
-            CaptureP1 += (unitsP1 - unitsP2) * dt * CaptureSpeed;
+            own += Math.Abs(unitsP1 - unitsP2) * dt * CaptureSpeed;
         }
         else
         {
-            CaptureP1 = 1f;
-            state = 1;
-            if (IsMaster) Send(MatchMessages.ApplyStateP1);
-            TakenLocally(Star, flag_p1, enemyHolds: userplayer == 2);
-        }
-    }
-
-    private void CaptureBySide2(float dt)
-    {
-        key = true;
-        ShowCapturing(CircleColorP2, Star2, Star);
-        Fill(CaptureP2);
-        SetOn(Star2, true);
-        if (CaptureP1 > 0f)
-        {
-            CaptureP1 -= DrainRate * dt;
-            Fill(CaptureP1);
-            Show(Star2, false);
-            Show(Star, true);
-        }
-        else if (CaptureP2 < 1f)
-        {
-            CaptureP2 += (unitsP2 - unitsP1) * dt * CaptureSpeed;
-        }
-        else
-        {
-            CaptureP2 = 1f;
-            state = 2;
-            if (IsMaster) Send(MatchMessages.ApplyStateP2);
-            TakenLocally(Star2, flag_p2, enemyHolds: userplayer == 1);
+            own = 1f;
+            state = side;
+            if (IsMaster) Send(first ? MatchMessages.ApplyStateP1 : MatchMessages.ApplyStateP2);
+            TakenLocally(emblem, first ? flag_p1 : flag_p2, enemyHolds: userplayer != side);
         }
     }
 

@@ -14,6 +14,9 @@ namespace Ironlane.Objectives;
 /// </summary>
 public sealed class TowerDefance : Component
 {
+    // The enemy search can run every frame: one list, refilled.
+    private readonly List<GameObject> enemies = new();
+
     /// <summary>Seconds from the shot to the hit, the shell's flight.</summary>
     public const float ShellFlight = 0.6f;
 
@@ -74,7 +77,8 @@ public sealed class TowerDefance : Component
     private GameObject? LastInRange()
     {
         GameObject? last = null;
-        foreach (var enemy in FindGameObjectsWithTag(Player1_Green ? "player2" : "player1"))
+        World.FindGameObjectsWithTag(Player1_Green ? "player2" : "player1", enemies);
+        foreach (var enemy in enemies)
             if (Vector3.Distance(Center, enemy.Transform.Position) <= DistenceToShoot) last = enemy;
         return last;
     }

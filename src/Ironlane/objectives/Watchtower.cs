@@ -13,6 +13,9 @@ namespace Ironlane.Objectives;
 /// </summary>
 public sealed class Watchtower : Component
 {
+    // The enemy search can run every frame: one list, refilled.
+    private readonly List<GameObject> enemies = new();
+
     /// <summary>The health the bar shows as full, whatever the card level gave the tower.</summary>
     public const float BarHealth = 120f;
 
@@ -68,7 +71,8 @@ public sealed class Watchtower : Component
     {
         GameObject? nearest = null;
         var best = float.MaxValue;
-        foreach (var enemy in FindGameObjectsWithTag(Player1_Green ? "player2" : "player1"))
+        World.FindGameObjectsWithTag(Player1_Green ? "player2" : "player1", enemies);
+        foreach (var enemy in enemies)
         {
             var at = enemy.Transform.Position;
             if (Vector3.Distance(Center, at) > DistenceToShoot) continue;

@@ -159,16 +159,5 @@ public sealed class mainBuldingManager : Component, IHeadquartersSegments
     private Animator? AnimatorNamed(string name) => Named(name)?.GetComponent<Animator>();
 
     // The battle interface groups its pieces, so they are looked up at any depth under the canvas.
-    private GameObject? Named(string name) => canvas == null ? null : Descendant(canvas.Transform, name);
-
-    private static GameObject? Descendant(Transform under, string name)
-    {
-        foreach (var child in under.Children)
-        {
-            if (child.GameObject.IsDestroyed) continue;
-            if (child.GameObject.Name == name) return child.GameObject;
-            if (Descendant(child, name) is { } deeper) return deeper;
-        }
-        return null;
-    }
+    private GameObject? Named(string name) => canvas?.Transform.FindDescendant(name)?.GameObject;
 }

@@ -163,6 +163,18 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>The first object of that name anywhere below this one, depth first, active or not.</summary>
+    public Transform? FindDescendant(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.GameObject.IsDestroyed) continue;
+            if (child.GameObject.Name == name) return child;
+            if (child.FindDescendant(name) is { } deeper) return deeper;
+        }
+        return null;
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.Parent)

@@ -15,10 +15,13 @@ public sealed class ScreenFollow : Component
 {
     public Transform? target;
 
+    private RectTransform? element;
+    private Canvas? canvas;
+
     protected internal override void LateUpdate()
     {
-        var element = GetComponent<RectTransform>();
-        var canvas = Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
+        element ??= GetComponent<RectTransform>();
+        canvas ??= Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
         var camera = Camera.Main(World);
         if (element == null || canvas == null || camera == null || target == null || !target.GameObject.IsAlive()) return;
         var window = camera.WorldToScreenPoint(target.Position);
