@@ -4,13 +4,12 @@ using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace Ironlane.Desktop;
 
 /// <summary>
-/// The game's window. Each frame it reads the mouse and keyboard, steps the session, and draws the
+/// The game's window. Each frame it takes the mouse and keyboard events heard since the last, steps the session, and draws the
 /// session's draw list; the window can be resized, and F11 switches full screen on and off.
 /// </summary>
 public sealed class IronlaneGame : Game
@@ -27,7 +26,6 @@ public sealed class IronlaneGame : Game
     private GameSession? session;
     private DrawListRenderer? renderer;
     private volatile bool closeRequested;
-    private bool f11Held;
     private bool applyingSize;
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
 
@@ -54,7 +52,7 @@ public sealed class IronlaneGame : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
-        SdlMouseButtonWatch.Start(input.LeftButton);
+        SdlInputWatch.Start(input);
     }
 
     private GameSession Session => session ?? throw new InvalidOperationException("the session starts when the window has loaded");
@@ -76,19 +74,13 @@ public sealed class IronlaneGame : Game
             Exit();
             return;
         }
-        var keyboard = Keyboard.GetState();
-        var f11 = keyboard.IsKeyDown(Keys.F11);
-        if (f11 && !f11Held) ToggleFullScreen();
-        f11Held = f11;
-
-        var mouse = Mouse.GetState();
-        // Button state is the desktop's: clicks in other windows are not ours.
-        if (!IsActive) mouse = new MouseState(mouse.X, mouse.Y, mouse.ScrollWheelValue, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+        var raw = input.Read();
+        if (raw.KeysPressed.Contains(Platform.Input.Key.F11)) ToggleFullScreen();
 
         var world = Session.World;
         var backBuffer = GraphicsDevice.PresentationParameters;
         world.ScreenSize = new System.Numerics.Vector2(backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
-        Session.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, input.Read(mouse, keyboard));
+        Session.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, raw);
         base.Update(gameTime);
     }
 

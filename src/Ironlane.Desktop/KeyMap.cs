@@ -1,34 +1,31 @@
 using Ironlane.Platform.Input;
-using Microsoft.Xna.Framework.Input;
 
 namespace Ironlane.Desktop;
 
-/// <summary>The keyboard keys the game reads, by their device names.</summary>
+/// <summary>The keyboard keys the game reads, by the window library's key codes.</summary>
 internal static class KeyMap
 {
-    private static readonly (Keys Device, Key Game)[] Pairs =
+    // Keys that type a character have that character's code; the others carry a high bit.
+    private const int NonCharacter = 1 << 30;
+
+    private static readonly Dictionary<int, Key> Keys = new()
     {
-        (Keys.Left, Key.Left),
-        (Keys.Right, Key.Right),
-        (Keys.Up, Key.Up),
-        (Keys.Down, Key.Down),
-        (Keys.Escape, Key.Escape),
-        (Keys.Enter, Key.Enter),
-        (Keys.Back, Key.Backspace),
-        (Keys.Space, Key.Space),
-        (Keys.Tab, Key.Tab),
-        (Keys.F11, Key.F11),
-        (Keys.Delete, Key.Delete),
-        (Keys.Home, Key.Home),
-        (Keys.End, Key.End),
-        (Keys.T, Key.T),
+        [NonCharacter | 0x50] = Key.Left,
+        [NonCharacter | 0x4F] = Key.Right,
+        [NonCharacter | 0x52] = Key.Up,
+        [NonCharacter | 0x51] = Key.Down,
+        [27] = Key.Escape,
+        [13] = Key.Enter,
+        [NonCharacter | 0x58] = Key.Enter, // the keypad's
+        [8] = Key.Backspace,
+        [32] = Key.Space,
+        [9] = Key.Tab,
+        [NonCharacter | 0x44] = Key.F11,
+        [127] = Key.Delete,
+        [NonCharacter | 0x4A] = Key.Home,
+        [NonCharacter | 0x4D] = Key.End,
+        ['t'] = Key.T,
     };
 
-    public static List<Key> Held(KeyboardState keyboard)
-    {
-        var held = new List<Key>();
-        foreach (var (device, game) in Pairs)
-            if (keyboard.IsKeyDown(device)) held.Add(game);
-        return held;
-    }
+    public static Key? Of(int keyCode) => Keys.TryGetValue(keyCode, out var key) ? key : null;
 }

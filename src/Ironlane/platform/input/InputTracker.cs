@@ -15,6 +15,7 @@ public sealed class InputTracker
     {
         var keys = new HashSet<Key>(raw.KeysHeld);
         var down = new HashSet<Key>(keys.Where(k => !previousKeys.Contains(k)));
+        down.UnionWith(raw.KeysPressed);
         var snapshot = new InputSnapshot
         {
             PointerHeld = raw.PointerHeld,
@@ -45,6 +46,9 @@ public sealed record RawInput
     public Vector2? SecondTouch { get; init; }
 
     public IReadOnlyCollection<Key> KeysHeld { get; init; } = Array.Empty<Key>();
+
+    /// <summary>Keys that went down since the last frame, including any already let go again (a quick tap).</summary>
+    public IReadOnlyCollection<Key> KeysPressed { get; init; } = Array.Empty<Key>();
     public float WheelDelta { get; init; }
     public string TypedText { get; init; } = "";
 }
