@@ -3,6 +3,7 @@ using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
 
 namespace Ironlane.Battle;
@@ -78,7 +79,8 @@ public sealed partial class GlobalSpawnManager
     private void RunDeployment()
     {
         if (spawnBySwip) Drag();
-        else if (World.Input.PointerReleased && cardSelected && !LockedcardSelected) Tap();
+        // A click on the interface (a pop-up's button, a panel) is the interface's, not a place on the field.
+        else if (World.Input.PointerReleased && cardSelected && !LockedcardSelected && !UiInput.IsPointerOverUi(World)) Tap();
     }
 
     private void Drag()
@@ -92,7 +94,8 @@ public sealed partial class GlobalSpawnManager
         LockCamera(true);
         timer += Time.DeltaTime;
         if (timer < DragShowDelay) return;
-        if (CastFromPointer() && CardOf(Current_Card_Id) is { } card && spawnIndicator != null)
+        // Over the hand or a panel the card is not over the field: the indicator waits where it was.
+        if (!UiInput.IsPointerOverElement(World) && CastFromPointer() && CardOf(Current_Card_Id) is { } card && spawnIndicator != null)
         {
             spawnIndicator.active = true;
             spawnIndicator.UpdatePoint(hit.Point);
@@ -117,6 +120,8 @@ public sealed partial class GlobalSpawnManager
     private void ReleaseDrag()
     {
         var placing = timer >= DragPlaceDelay;
+        // A card let go over the interface (back on the hand) is put back, not placed under it.
+        var putBack = UiInput.IsPointerOverElement(World);
         // A drag whose ray never met the board has no place to put the card.
         var shown = getThespawnIndicator;
         LockCamera(false);
@@ -128,7 +133,7 @@ public sealed partial class GlobalSpawnManager
             if (spawnIndicator != null) spawnIndicator.OnArrow = false;
             Trigger(spawnIndicator, "end");
             if (!shown) allowToSpawn = false;
-            Place(PointSpawn);
+            if (!putBack) Place(PointSpawn);
             HideBorder();
             cardSelected_Off();
         }

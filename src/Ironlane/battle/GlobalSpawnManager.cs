@@ -199,7 +199,8 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
             OnStartTheGame();
         }
         GainEnergy();
-        RunDeployment();
+        // Once the match has ended no more cards go down, whatever the end screen's gestures.
+        if (!endHandled) RunDeployment();
         RunClock();
     }
 

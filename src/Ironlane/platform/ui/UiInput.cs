@@ -34,10 +34,17 @@ public sealed class UiInput
     public static UiInput Of(World world) => UiRegistry.Of(world).Input;
 
     /// <summary>
-    /// Whether the pointer is over the interface (or is held in a press that began on it), so game code
-    /// such as card placement and the camera leaves it alone. Read after the input phase of the frame.
+    /// Whether the pointer is over the interface, or its press began there (while held, and on the frame
+    /// it is let go), so game code such as card placement and the camera leaves the gesture alone: a
+    /// click on a pop-up's button never reaches the field under it. Read after the input phase of the frame.
     /// </summary>
     public static bool IsPointerOverUi(World world) => UiRegistry.Find(world)?.Input.PointerOverUi ?? false;
+
+    /// <summary>
+    /// Whether an interface element is under the pointer this frame, wherever its press began: a card
+    /// dragged out of the hand and back over it is not over the field.
+    /// </summary>
+    public static bool IsPointerOverElement(World world) => UiRegistry.Find(world)?.Input.Hovered != null;
 
     public bool PointerOverUi { get; private set; }
     public float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -64,9 +71,11 @@ public sealed class UiInput
         UpdateHover(over);
         if (input.PointerPressed) Press(over);
         else if (pressing && input.PointerHeld) Move();
-        if (pressing && !input.PointerHeld) Release(over);
+        var released = pressing && !input.PointerHeld;
+        if (released) Release(over);
         if (input.WheelDelta != 0f && over != null) Send<IScrollHandler>(HandlerOf<IScrollHandler>(over), h => h.OnScroll(pointer));
-        PointerOverUi = pressing ? pressOnUi : over != null;
+        // A gesture begun on the field keeps the field while held; its end over the interface is not the field's.
+        PointerOverUi = pressing ? pressOnUi : over != null || (released && pressOnUi);
     }
 
     private void UpdateHover(GameObject? over)

@@ -1,6 +1,7 @@
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Ui;
 
 namespace Ironlane.Presentation;
 
@@ -37,7 +38,8 @@ public sealed class CameraControlMK : Component
         if (input.IsKeyHeld(Key.Down)) Transform.Position -= Transform.Up * step;
         if (input.IsKeyHeld(Key.Right)) Transform.Position += Transform.Right * step;
         if (input.IsKeyHeld(Key.Left)) Transform.Position -= Transform.Right * step;
-        if (view == null || input.WheelDelta == 0f) return;
+        // The wheel over the interface is the interface's (a list to scroll), not a zoom.
+        if (view == null || input.WheelDelta == 0f || UiInput.IsPointerOverElement(World)) return;
         var size = view.orthographicSize + (input.WheelDelta > 0f ? -ZoomRate : ZoomRate) * Time.DeltaTime;
         view.orthographicSize = bounds == null ? MathF.Max(size, NarrowestView) : Math.Clamp(size, bounds.maxZoomIn, bounds.maxZoomOut);
     }
