@@ -5,8 +5,8 @@ using Ironlane.Platform.Scene;
 
 namespace Ironlane.Battle;
 
-// Ways out of a running match: the exit popup, the panel for a lost connection, and handing the
-// master role on when this client is paused, so the match goes on without it.
+// Ways out of a running match: the exit popup, the panel for a lost connection, the word that another
+// player left, and handing the master role on when this client is paused, so the match goes on without it.
 public sealed partial class GlobalSpawnManager
 {
     public const string PopupTag = "pp";
@@ -28,6 +28,16 @@ public sealed partial class GlobalSpawnManager
         // After the end screen the room is left on purpose, and so is a battle whose next scene is loading.
         if (gameisended || World.Scenes.PendingScene != null || diconnectMenu == null) return;
         ShowUnderCamera(diconnectMenu);
+    }
+
+    /// <summary>
+    /// Another player left the room: those who stay are told on the banner, and the match goes on (the
+    /// server hands the master role on when it was the master who left).
+    /// </summary>
+    public void OnPlayerLeftRoom(NetworkPlayer player)
+    {
+        if (endHandled || World.Scenes.PendingScene != null) return;
+        MassageUIManager(SideOfActor(player.ActorNumber) == User_Player ? massageAllyLeft : massageOpponentLeft);
     }
 
     protected internal override void OnApplicationPause(bool paused)

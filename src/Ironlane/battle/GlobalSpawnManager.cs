@@ -101,6 +101,9 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
     /// <summary>The banner for a card whose unit this game has no template for, so it costs nothing and places nothing.</summary>
     public string massageNotReady = "";
 
+    /// <summary>The banners for an opponent, and for a team mate, who left the match while it went on.</summary>
+    public string massageOpponentLeft = "", massageAllyLeft = "";
+
     /// <summary>Sounds every client can be told to play, by index.</summary>
     public AudioClip[] networkSounds = [];
 

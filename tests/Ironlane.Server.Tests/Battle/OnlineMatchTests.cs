@@ -112,4 +112,27 @@ public sealed class OnlineMatchTests(RoomServerFixture servers) : IClassFixture<
         host.World.NotifyApplicationPause(true);
         RunUntil(() => guest.World.Network.IsMasterClient && !host.World.Network.IsMasterClient, "the guest is the master");
     }
+
+    [Theory]
+    [InlineData("the guest")]
+    [InlineData("the host, who was the master")]
+    public void The_one_who_stays_is_told_the_opponent_left_and_plays_on(string leaving)
+    {
+        var (host, guest) = Room();
+        TakeEveryoneToTheBattle(host);
+        RunUntil(() => Started(host) && Started(guest), "both matches run");
+        var (gone, stays) = leaving == "the guest" ? (guest, host) : (host, guest);
+        Manager(stays)!.massageOpponentLeft = "Your opponent has left the battle";
+
+        // Closing the other window ends its connection without a word to the room.
+        clients.RemoveAll(c => c.Battle == gone);
+        gone.World.Network.Disconnect();
+        RunUntil(() => Manager(stays)!.MassageUi!.text == "Your opponent has left the battle", "the one who stays is told");
+
+        RunUntil(() => stays.World.Network.IsMasterClient, "the one who stays is the master");
+        Assert.True(Manager(stays)!.StartTheGame);
+        Assert.Equal(1, stays.World.Network.PlayerCount);
+        RunFor(TimeSpan.FromMilliseconds(200));
+        Assert.True(stays.World.Network.InRoom, "the match goes on in its room");
+    }
 }
