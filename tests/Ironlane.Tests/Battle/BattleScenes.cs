@@ -134,6 +134,8 @@ public sealed class BattleScenes : ISceneSource
         // Templates live outside the world, as prefabs do.
         (manager.popmenu, manager.diconnectMenu) = (popup, disconnected);
         Configure?.Invoke(manager);
+        // Without rectangles of their own the stand-in widgets each fill the window: they must not hide the field from the pointer.
+        PassPointerThrough(canvas);
         return [camera, manager.map0, manager.map180, canvas, players, sounds, music, portraits, match];
     }
 
@@ -143,6 +145,12 @@ public sealed class BattleScenes : ISceneSource
         slot.AddComponent<Image>();
         slot.AddComponent<cardselectfeadback>().cardType = (CardSlotNumberValues)number;
         return slot;
+    }
+
+    private static void PassPointerThrough(GameObject widget)
+    {
+        foreach (var graphic in widget.GetComponents<Graphic>()) graphic.raycastTarget = false;
+        foreach (var child in widget.Transform.Children) PassPointerThrough(child.GameObject);
     }
 
     private static GameObject Child(GameObject parent, string name)

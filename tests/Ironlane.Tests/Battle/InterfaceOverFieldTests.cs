@@ -95,4 +95,16 @@ public sealed class InterfaceOverFieldTests
         var screen = Platform.Rendering.Camera.Main(World)!.WorldToScreenPoint(unit.Transform.Position);
         Assert.True(Vector2.Distance(screen, new Vector2(760f, 440f)) < 40f, $"the unit went down at {screen}");
     }
+
+    [Fact]
+    public void A_chosen_card_tapped_onto_the_enemy_side_is_refused_on_the_banner()
+    {
+        host.Input.Tap(Centre("maincanvas/Hand/Card2"));
+        Play();
+        host.Input.Tap(new Vector2(640f, 250f));
+        Play();
+
+        Assert.Equal(0, OwnUnits);
+        Assert.Equal("Deploy on your own side of the field", Manager.MassageUi!.text);
+    }
 }

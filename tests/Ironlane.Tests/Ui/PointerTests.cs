@@ -101,8 +101,8 @@ public class PointerTests
         ui.Input.Press(new Vector2(150f, 150f)).MoveTo(new Vector2(700f, 500f), 3).Release().Press(new Vector2(700f, 500f)).MoveTo(new Vector2(150f, 150f), 2);
         while (ui.Input.Pending > 0) Frame();
 
-        // press on, moves off ×3, release off, press off, moves on ×2
-        Assert.Equal(new[] { true, true, true, true, false, false, false, false }, over);
+        // press on, moves off ×3, release off (the interface's still: its press began there), press off, moves on ×2
+        Assert.Equal(new[] { true, true, true, true, true, false, false, false }, over);
     }
 
     [Fact]
