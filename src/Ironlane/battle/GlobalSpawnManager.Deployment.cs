@@ -183,7 +183,9 @@ public sealed partial class GlobalSpawnManager
         if (CardOf(Current_Card_Id) is not { } card) return;
         if (energy < card.energy || !allowToSpawn)
         {
-            MassageUIManager(!allowToSpawn && !card.SpawnGlobly ? massageAreaSpawn : massageNoParts);
+            var refusal = !allowToSpawn && !card.SpawnGlobly ? massageAreaSpawn : massageNoParts;
+            World.Log.Info($"Card {card.Id} refused: {refusal}");
+            MassageUIManager(refusal);
             return;
         }
         if (!CanCreate(card, User_Player))
@@ -194,7 +196,9 @@ public sealed partial class GlobalSpawnManager
         }
         if (World.Network.IsMasterClient) CreateCard(card, User_Player, at, World.Preferences.GetInt(card.Data_Key_Name));
         else if (view != null) MatchMessages.RequsetForSpawn.Send(view, Current_Card_Id, at, User_Player);
+        var before = energy;
         SpendEnergy(card.energy);
+        World.Log.Info(FormattableString.Invariant($"Card {card.Id} placed for side {User_Player} at ({at.X:0.00}, {at.Z:0.00}), energy {before:0.0} to {energy:0.0}"));
         LockCamera(false);
         AudioManager(card.SpawnSound, SpawnSoundVolume);
         if (Data_CardsLenght < 5 || MainCardSelected == 1) return;
