@@ -21,14 +21,14 @@ finish() {
 }
 
 missing=""
-for tool in xvfb-run xauth xwd import; do
+for tool in xvfb-run xauth xwd import xdotool; do
   command -v "$tool" >/dev/null 2>&1 || missing="$missing $tool"
 done
 font_missing && missing="$missing font"
 software_gl_missing && missing="$missing opengl"
 if [ -n "$missing" ]; then
   echo "Installing what the window tests need (missing:$missing)"
-  if ! install_packages xvfb xauth x11-apps imagemagick fonts-dejavu-core fontconfig libgl1-mesa-dri; then
+  if ! install_packages xvfb xauth x11-apps imagemagick xdotool fonts-dejavu-core fontconfig libgl1-mesa-dri; then
     echo "Could not install the system packages." >&2
     failed=1
     finish
