@@ -6,6 +6,7 @@ using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Units;
 
 namespace Ironlane.Tests.Battle;
 
@@ -106,5 +107,21 @@ public sealed class InterfaceOverFieldTests
 
         Assert.Equal(0, OwnUnits);
         Assert.Equal("Deploy on your own side of the field", Manager.MassageUi!.text);
+    }
+
+    [Fact]
+    public void Once_the_match_has_ended_a_chosen_card_no_longer_goes_down()
+    {
+        host.Input.Tap(Centre("maincanvas/Hand/Card2"));
+        Play();
+        for (var hit = 0; hit < 3; hit++) World.FindWithTag("MBP2")!.GetComponent<Health>()!.OnDamage(0f, 0f, 150f);
+        host.RunFrames(2);
+
+        // Before the end screen covers it, the field is still under the pointer.
+        host.Input.Tap(new Vector2(760f, 450f));
+        Play();
+
+        Assert.Equal(0, OwnUnits);
+        Assert.Equal(10f, Manager.energy, 0.5f);
     }
 }

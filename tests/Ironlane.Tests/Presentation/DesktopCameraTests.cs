@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
 
 namespace Ironlane.Tests.Presentation;
@@ -37,6 +38,24 @@ public class DesktopCameraTests
         rig.World.Step(Stage.Frame, new InputSnapshot { WheelDelta = wheel });
 
         Assert.Equal(size, rig.Camera.orthographicSize, 1e-4f);
+    }
+
+    [Fact]
+    public void The_wheel_over_the_interface_is_left_to_it()
+    {
+        var rig = new CameraRig();
+        rig.Add<CameraControlMK>(c => c.speed = 6f);
+        var canvas = rig.World.CreateObject("Canvas").AddComponent<Canvas>();
+        var hand = rig.World.CreateObject("Hand", canvas.Transform).AddComponent<RectTransform>();
+        (hand.anchorMin, hand.anchorMax, hand.pivot, hand.sizeDelta) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 200f));
+        hand.GameObject.AddComponent<Image>();
+        rig.Frame();
+
+        rig.World.Step(Stage.Frame, new InputSnapshot { WheelDelta = 1f, PointerPosition = new Vector2(640f, 650f) });
+        Assert.Equal(5f, rig.Camera.orthographicSize);
+
+        rig.World.Step(Stage.Frame, new InputSnapshot { WheelDelta = 1f, PointerPosition = new Vector2(640f, 300f) });
+        Assert.Equal(5f - 22f / 60f, rig.Camera.orthographicSize, 1e-4f);
     }
 
     // Three hundred notches one way: the view stops at the camera's bounds, or short of turning inside out without them.
