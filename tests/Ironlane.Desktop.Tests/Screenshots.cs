@@ -14,8 +14,9 @@ public sealed class Screenshots
         HeadquartersSide1 = new HeadquartersScreenshot("headquarters-two-fallen-side1", 1, 2);
         HeadquartersSide2 = new HeadquartersScreenshot("headquarters-destroyed-side2", 2, 3);
         EndOfMatch = new EndOfMatchScreenshot("end-screen-side2");
+        SidesAndBanner = new SidesAndBannerScreenshot("sides-and-banner-side2");
         var shots = ScreenCapture.TakeAll(BootScreenshot.Request, Ui.Request, BattleSide1.Request, BattleSide2.Request, BattleFull.Request, BattleLeaving.Request,
-            HeadquartersSide1.Request, HeadquartersSide2.Request, EndOfMatch.Request);
+            HeadquartersSide1.Request, HeadquartersSide2.Request, EndOfMatch.Request, SidesAndBanner.Request);
         Boot = shots[0];
         Ui.Shot = shots[1];
         BattleSide1.Shot = shots[2];
@@ -25,6 +26,7 @@ public sealed class Screenshots
         HeadquartersSide1.Shot = shots[6];
         HeadquartersSide2.Shot = shots[7];
         EndOfMatch.Shot = shots[8];
+        SidesAndBanner.Shot = shots[9];
     }
 
     public ScreenCapture Boot { get; }
@@ -36,4 +38,5 @@ public sealed class Screenshots
     public HeadquartersScreenshot HeadquartersSide1 { get; }
     public HeadquartersScreenshot HeadquartersSide2 { get; }
     public EndOfMatchScreenshot EndOfMatch { get; }
+    public SidesAndBannerScreenshot SidesAndBanner { get; }
 }

@@ -48,6 +48,8 @@ internal sealed class InterfaceGallery : IContentGenerator
             .Row("cost digits", Enumerable.Range(0, Digits.Count).Select(n => Cell.Of($"ui/hud/cost_digits/{n}", $"{n}")))
             .Row("levels", Enumerable.Range(1, 6).Select(n => Cell.Of($"ui/hud/level_{n}", $"level {n}")))
             .Row("health", HealthBar.Steps.Select(p => Cell.Of($"ui/hud/health_{p}", $"{p}")))
+            .Row("sides", [Cell.Of("ui/hud/side_ring", "ring"), Cell.Of("ui/hud/health_frame", "frame"), Cell.Of("ui/hud/health_fill", "building fill"),
+                new Cell([("ui/hud/health_frame", Vector2.Zero), ("ui/hud/health_70", Vector2.Zero), ("ui/hud/level_3", new Vector2(-0.25f, 0f))], "bar and badge")])
             .Row("deployment", new[] { "unit", "callin", "building", "blocked" }.Select(k => Cell.Of($"ui/deploy/{k}", k)));
 
         yield return new GalleryPage("GalleryMenus", "Menus: ranks, portraits, icons, grades, buttons", 2.05f, 1.75f) { OnGrass = false }
@@ -55,7 +57,7 @@ internal sealed class InterfaceGallery : IContentGenerator
             .Row("portraits", Enumerable.Range(0, ProfilePortraits.All.Count).Select(i => Cell.Of($"ui/portraits/portrait_{i}", $"{i}")))
             .Row("icons", new[] { "coin", "diamond", "star", "star_empty", "crown", "lock", "clock", "hand" }.Select(n => Cell.Of($"ui/icons/{n}", n)))
             .Row("grades", GradeLetter.Grades.Select(g => Cell.Of($"ui/grades/{g.Name}", g.Text)))
-            .Row("buttons", Widgets.Buttons.Select(b => Cell.Of($"ui/widgets/button_{b.Name}", b.Name)).Concat([Cell.Of("ui/widgets/panel_dark", "panel"), Cell.Of("ui/widgets/panel_paper", "paper")]));
+            .Row("buttons", Widgets.Buttons.Select(b => Cell.Of($"ui/widgets/button_{b.Name}", b.Name)).Concat([Cell.Of("ui/widgets/panel_dark", "panel"), Cell.Of("ui/widgets/panel_paper", "paper"), Cell.Of("ui/widgets/banner", "banner")]));
 
         yield return new GalleryPage("GalleryChests", "Chests closed and open, the generals, the trainer", 2.7f, 3.3f) { OnGrass = false }
             .Row("chests", Enum.GetValues<ChestPicture.Kind>().Select(k => Cell.Of($"ui/chests/{Lower(k)}", Lower(k))))

@@ -9,14 +9,17 @@ namespace Ironlane.ContentGen.Interface;
 
 /// <summary>
 /// The interface's pictures under sprites/ui: the battle's energy gauge, digits, level badges, health
-/// bars and deployment circles; the menus' ranks, portraits, generals, chests, icons, grades, buttons,
-/// panels and the trainer.
+/// bars with their frames and fills, the side rings under units, deployment circles and the banner's
+/// band; the menus' ranks, portraits, generals, chests, icons, grades, buttons, panels and the trainer.
 /// </summary>
 internal sealed class InterfaceGenerator : IContentGenerator
 {
     /// <summary>The interface's own scale; the bits drawn in the world (bars, badges, circles) match the units' 64.</summary>
     private static readonly SpriteInfo Screen = SpriteInfo.Centred(100f);
     private static readonly SpriteInfo World = SpriteInfo.Centred(64f);
+
+    /// <summary>A building's bar fill grows from its left end.</summary>
+    private static readonly SpriteInfo FromLeft = new(new SKPoint(0f, 0.5f), 64f);
 
     public string Name => "interface";
 
@@ -43,6 +46,10 @@ internal sealed class InterfaceGenerator : IContentGenerator
             () => Sprite(writer, "ui/widgets/panel_dark", Widgets.DarkPanel()),
             () => Sprite(writer, "ui/widgets/panel_paper", Widgets.PaperPanel()),
             () => Sprite(writer, "ui/widgets/bar_track", Widgets.BarTrack()),
+            () => Sprite(writer, "ui/widgets/banner", Widgets.Banner(), Screen with { Border = Widgets.BannerBorder }),
+            () => Sprite(writer, "ui/hud/health_frame", HealthBar.Frame(), World),
+            () => Sprite(writer, "ui/hud/health_fill", HealthBar.Fill(), FromLeft),
+            () => Sprite(writer, "ui/hud/side_ring", SideRing.Draw(), World),
         };
         for (var level = 1; level <= 6; level++)
         {

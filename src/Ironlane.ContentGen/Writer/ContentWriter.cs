@@ -40,6 +40,7 @@ internal sealed class ContentWriter(string contentRoot)
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"{{\"pivot\":[{Number(info.Pivot.X)},{Number(info.Pivot.Y)}],\"pixelsPerUnit\":{Number(info.PixelsPerUnit)}");
+        if (info.Border > 0) text.Append(CultureInfo.InvariantCulture, $",\"border\":[{info.Border},{info.Border},{info.Border},{info.Border}]");
         if (sheet != null)
         {
             text.Append(CultureInfo.InvariantCulture,

@@ -101,6 +101,7 @@ public sealed partial class Castle
 
     private void ShowNeutral()
     {
+        holderMarks?.Show(0);
         RaiseFlag(flag_white);
         Show(NotMine, true);
         Show(CaptureCircle, false);

@@ -6,6 +6,7 @@ using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation;
 using Ironlane.Units;
 
 namespace Ironlane.Objectives;
@@ -72,6 +73,9 @@ public sealed partial class Castle : Component
 
     private GlobalSpawnManager? manager;
 
+    // The frame of the health bar, in the colour of whoever holds the castle.
+    private SideMarks? holderMarks;
+
     // Both sides' units are counted every frame: one list, refilled.
     private readonly List<GameObject> tagged = new();
 
@@ -88,6 +92,8 @@ public sealed partial class Castle : Component
         if (manager is { User_Player: 2, MapMode: 0 }) Transform.Rotate(0f, 0f, 180f);
         userplayer = (manager?.User_Player ?? 1) == 1 ? 1 : 2;
         health = GetComponent<Health>();
+        holderMarks = GetComponent<SideMarks>();
+        holderMarks?.Show(state);
         if (LockedOntheStart && IsMaster) Send(MatchMessages.ApplyLockedFlag);
     }
 
@@ -196,6 +202,7 @@ public sealed partial class Castle : Component
     // What a client shows the moment its own count completes a capture, before the master's word.
     private void TakenLocally(SpriteRenderer? emblem, GameObject? flag, bool enemyHolds)
     {
+        holderMarks?.Show(state);
         Show(CaptureCircle, false);
         Show(BackCircle, false);
         SetOn(emblem, false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Scene;
+using Ironlane.Presentation;
 using Ironlane.Units;
 
 namespace Ironlane.Objectives;
@@ -42,6 +43,7 @@ public sealed class Watchtower : Component
         manager = FindObjectOfType<GlobalSpawnManager>();
         if (manager is { User_Player: 2, MapMode: 0 }) Transform.Rotate(0f, 180f, 0f);
         health = GetComponent<Health>();
+        GetComponent<SideMarks>()?.Show(Player1_Green ? 1 : 2);
         manager?.AudioManager(spawnsound, 1f, 1f);
     }
 

@@ -116,6 +116,7 @@ public sealed class soldier : Component, IStateStreamObserver
         visual = created.GetComponent<DynmicImage>();
         if (visual != null) visual.Target = Transform;
         MyImage = created.GetComponent<SpriteRenderer>();
+        created.GetComponent<SideMarks>()?.Show(Player1_Green ? 1 : 2);
     }
 
     private void ChooseLevel(mapManager? map)

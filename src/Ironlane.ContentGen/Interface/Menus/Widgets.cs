@@ -16,6 +16,8 @@ internal static class Widgets
     public const int ButtonBorder = 24;
     public const int PanelSize = 128;
     public const int PanelBorder = 32;
+    public const int BannerSize = 64;
+    public const int BannerBorder = 24;
 
     /// <summary>Each button's colour and file name.</summary>
     public static readonly IReadOnlyList<(string Name, SKColor Colour)> Buttons =
@@ -67,6 +69,21 @@ internal static class Widgets
                 Paint.Solid(canvas, rivet, Palette.Tint(colour, 0.3f), 1.2f, 0.5f, 0.6f);
             }
         }
+        return picture;
+    }
+
+    /// <summary>
+    /// The dark band behind a battle banner's light text: see-through enough to keep the battle in view,
+    /// dark enough for the text to read on grass, sand or snow alike, with a faint light rim.
+    /// </summary>
+    public static Picture Banner()
+    {
+        var picture = new Picture(BannerSize, BannerSize);
+        var canvas = picture.Canvas;
+        using var band = Shapes.RoundRect(new SKRect(2f, 2f, BannerSize - 2f, BannerSize - 2f), 20f);
+        Paint.Flat(canvas, band, Palette.WithAlpha(new SKColor(0x16, 0x17, 0x12), 0.84f), 2f);
+        using var rim = Shapes.RoundRect(new SKRect(5f, 5f, BannerSize - 5f, BannerSize - 5f), 17f);
+        Paint.Outline(canvas, rim, 1.5f, Palette.WithAlpha(UiColours.Cream, 0.28f));
         return picture;
     }
 

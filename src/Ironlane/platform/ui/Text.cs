@@ -47,6 +47,18 @@ public sealed class Text : Graphic
         return margin + new Vector2(position.X, position.Y) * scale;
     }
 
+    /// <summary>
+    /// How wide and tall the text comes out unwrapped, a line per newline, in the element's own units
+    /// (a canvas's reference pixels), for an element that fits itself to its text.
+    /// </summary>
+    public Vector2 TextSize()
+    {
+        var lines = TextLayout.Build(text, richText, fontSize, Vector2.Zero, alignment, wrap: false, lineSpacing, UiRegistry.Of(World).Measurer);
+        var width = 0f;
+        foreach (var line in lines.Lines) width = MathF.Max(width, line.Width);
+        return new Vector2(width, lines.Lines.Count * lines.LineHeight);
+    }
+
     internal bool InCanvas => GameObject.GetComponentInParent<Canvas>() != null;
 
     /// <summary>The caret index nearest a window pixel, for a label inside a canvas.</summary>
