@@ -54,7 +54,7 @@ public class BattleSceneDrawingTests
         Assert.Equal($"{manager.timeleftMatch_m}:{(int)manager.timeleftMatch_s}", timer.text);
         Assert.NotEqual("5:60", timer.text);
         // The digits are drawn in the clock's own colour inside its plate.
-        var inked = Count(shot, Rect(shot, "timer"), p => Near(p, Premultiplied(timer.color), 40));
+        var inked = shot.Count(Rect(shot, "timer"), p => Near(p, Premultiplied(timer.color), 40));
         Assert.True(inked > 100, $"only {inked} clock-coloured pixels; see {shot.SavedTo}");
     }
 
@@ -110,7 +110,7 @@ public class BattleSceneDrawingTests
             var affordable = costs[i] <= manager.energy;
             Assert.Equal(affordable, slots[i].GetComponent<Animator>()!.GetBool("up"));
             Assert.Equal(affordable, !slots[i].GetComponent<Image>()!.sprite!.Name.EndsWith("_gray", StringComparison.Ordinal));
-            var colourful = Count(shot, Rect(shot, $"Card{i + 1}"), p => Saturation(p) > 0.35f);
+            var colourful = shot.Count(Rect(shot, $"Card{i + 1}"), p => Saturation(p) > 0.35f);
             Assert.True(affordable == colourful > 600, $"Card{i + 1} (cost {costs[i]}, energy {manager.energy:0.00}) has {colourful} colourful pixels; see {shot.SavedTo}");
         }
     }
@@ -167,15 +167,6 @@ public class BattleSceneDrawingTests
     private static UiRect Rect(ScreenCapture shot, string name) => Widget(shot, name).GetComponent<RectTransform>()!.WindowBounds;
 
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
-    private static int Count(ScreenCapture shot, UiRect rect, Func<XnaColor, bool> test)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, (int)rect.Y); y < Math.Min(shot.Height, (int)rect.YMax); y++)
-        for (var x = Math.Max(0, (int)rect.X); x < Math.Min(shot.Width, (int)rect.XMax); x++)
-            if (test(shot.At(x, y))) count++;
-        return count;
-    }
 
     private static int Brightness(ScreenCapture shot, Vector2 at)
     {

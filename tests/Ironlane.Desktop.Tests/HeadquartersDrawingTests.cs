@@ -51,7 +51,7 @@ public class HeadquartersDrawingTests
         for (var i = 0; i < 3; i++)
         {
             var fill = bars[i].fillRect!.WindowBounds;
-            var red = Count(shot.Shot, fill, p => p.R > 150 && p.G < 110 && p.B < 110);
+            var red = shot.Shot.Count(fill, p => p.R > 150 && p.G < 110 && p.B < 110);
             var fallen = i < shot.Segments;
             Assert.True(fallen == red < fill.Width * fill.Height * 0.2f, $"bar {i + 1} has {red} red pixels; see {shot.Shot.SavedTo}");
         }
@@ -83,18 +83,9 @@ public class HeadquartersDrawingTests
         for (var n = 1; n <= 3; n++)
         {
             var star = world.Find($"s{n}p1")!.GetComponent<RectTransform>()!.WindowBounds;
-            var gold = Count(shot.Shot, star, p => p.R > 180 && p.G > 130 && p.B < 90);
+            var gold = shot.Shot.Count(star, p => p.R > 180 && p.G > 130 && p.B < 90);
             Assert.True(n <= shot.Segments == gold > 40, $"score star {n} has {gold} golden pixels; see {shot.Shot.SavedTo}");
         }
         Assert.Equal("Got", world.Find("InfoStar2")!.GetComponent<Ironlane.Platform.Animation.Animator>()!.CurrentState);
-    }
-
-    private static int Count(ScreenCapture shot, UiRect rect, Func<XnaColor, bool> test)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, (int)rect.Y); y < Math.Min(shot.Height, (int)rect.YMax); y++)
-        for (var x = Math.Max(0, (int)rect.X); x < Math.Min(shot.Width, (int)rect.XMax); x++)
-            if (test(shot.At(x, y))) count++;
-        return count;
     }
 }

@@ -37,6 +37,16 @@ public sealed class ScreenCapture
 
     public XnaColor At(int x, int y) => Pixels[y * Width + x];
 
+    /// <summary>How many pixels inside <paramref name="rect"/> (clipped to the shot) pass <paramref name="test"/>.</summary>
+    public int Count(UiRect rect, Func<XnaColor, bool> test)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, (int)rect.Y); y < Math.Min(Height, (int)rect.YMax); y++)
+        for (var x = Math.Max(0, (int)rect.X); x < Math.Min(Width, (int)rect.XMax); x++)
+            if (test(At(x, y))) count++;
+        return count;
+    }
+
     /// <summary>
     /// Takes every request in one window, in order: the window library allows one game per process,
     /// so all the screenshot tests share these.

@@ -24,10 +24,10 @@ public class SidesAndBannerDrawingTests
         var (own, enemy) = (RingBelow(shot.Own), RingBelow(shot.Enemy));
         var capture = shot.Shot;
 
-        var ownBlue = Count(capture, own, Blue);
-        var enemyRed = Count(capture, enemy, Red);
-        Assert.True(ownBlue > 15 && Count(capture, own, Red) < ownBlue / 4, $"the own soldier's ring at {own} has {ownBlue} blue pixels; see {capture.SavedTo}");
-        Assert.True(enemyRed > 15 && Count(capture, enemy, Blue) < enemyRed / 4, $"the enemy's ring at {enemy} has {enemyRed} red pixels; see {capture.SavedTo}");
+        var ownBlue = capture.Count(own, Blue);
+        var enemyRed = capture.Count(enemy, Red);
+        Assert.True(ownBlue > 15 && capture.Count(own, Red) < ownBlue / 4, $"the own soldier's ring at {own} has {ownBlue} blue pixels; see {capture.SavedTo}");
+        Assert.True(enemyRed > 15 && capture.Count(enemy, Blue) < enemyRed / 4, $"the enemy's ring at {enemy} has {enemyRed} red pixels; see {capture.SavedTo}");
     }
 
     [Fact]
@@ -38,8 +38,8 @@ public class SidesAndBannerDrawingTests
         var band = banner.GetComponent<RectTransform>()!.WindowBounds;
         var area = band.Width * band.Height;
 
-        var dark = Count(capture, band, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 70);
-        var light = Count(capture, band, p => Math.Min(p.R, Math.Min(p.G, p.B)) > 190);
+        var dark = capture.Count(band, p => Math.Max(p.R, Math.Max(p.G, p.B)) < 70);
+        var light = capture.Count(band, p => Math.Min(p.R, Math.Min(p.G, p.B)) > 190);
         Assert.True(dark > area * 0.5f, $"only {dark} of {area} pixels of the band at {band} are dark; see {capture.SavedTo}");
         Assert.True(light > area * 0.04f, $"only {light} pixels of text are light in the band at {band}; see {capture.SavedTo}");
     }
@@ -52,14 +52,5 @@ public class SidesAndBannerDrawingTests
         var unit = camera.WorldToScreenPoint(visual.Transform.Position + visual.Transform.Right) - feet;
         var across = unit.Length();
         return new UiRect(feet.X - 0.36f * across, feet.Y, 0.72f * across, 0.2f * across);
-    }
-
-    private static int Count(ScreenCapture shot, UiRect rect, Func<XnaColor, bool> test)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, (int)rect.Y); y < Math.Min(shot.Height, (int)rect.YMax); y++)
-        for (var x = Math.Max(0, (int)rect.X); x < Math.Min(shot.Width, (int)rect.XMax); x++)
-            if (test(shot.At(x, y))) count++;
-        return count;
     }
 }
