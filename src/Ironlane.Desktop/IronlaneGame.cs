@@ -50,6 +50,7 @@ public sealed class IronlaneGame : Game
         IsMouseVisible = true;
         Window.Title = "Ironlane";
         Window.AllowUserResizing = true;
+        WindowMinimumSize.Apply(Window);
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
         SdlInputWatch.Start(input);
@@ -123,10 +124,12 @@ public sealed class IronlaneGame : Game
     {
         var client = Window.ClientBounds;
         if (applyingSize || graphics.IsFullScreen || client.Width <= 0 || client.Height <= 0) return;
-        if (client.Width == graphics.PreferredBackBufferWidth && client.Height == graphics.PreferredBackBufferHeight) return;
+        // Applying a size raised to the minimum also sets the window back to it.
+        var size = WindowMinimumSize.AtLeast(client.Size);
+        if (size == client.Size && size.X == graphics.PreferredBackBufferWidth && size.Y == graphics.PreferredBackBufferHeight) return;
         applyingSize = true;
-        graphics.PreferredBackBufferWidth = client.Width;
-        graphics.PreferredBackBufferHeight = client.Height;
+        graphics.PreferredBackBufferWidth = size.X;
+        graphics.PreferredBackBufferHeight = size.Y;
         graphics.ApplyChanges();
         applyingSize = false;
     }

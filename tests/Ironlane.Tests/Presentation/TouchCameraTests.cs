@@ -20,11 +20,14 @@ public class TouchCameraTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_ground_under_one_finger_stays_under_it_in_either_view(bool turned)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_ground_under_one_finger_stays_under_it_in_either_view(bool turned, bool widerThanTheView)
     {
         var (rig, _) = Make(turned);
+        // The 1280×720 window twice as wide as the widest view: half the height shows, at twice the pixels per unit.
+        if (widerThanTheView) rig.Camera.widestAspect = 8f / 9f;
         Vector2[] path = [Middle, new(712f, 360f), new(712f, 288f), new(500f, 600f), new(100f, 50f)];
         rig.Frame(path[0]);
         var held = rig.GroundUnder(path[0]);

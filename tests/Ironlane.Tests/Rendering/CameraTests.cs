@@ -67,6 +67,24 @@ public class CameraTests
         Assert.Equal(800f / 600f, camera.Aspect, 5);
     }
 
+    // Size 5 with the widest view 2.4 to 1: up to 24 units across, then less height instead of more width.
+    [Theory]
+    [InlineData(1280f, 720f, 8.888889f, 5f)]
+    [InlineData(800f, 1000f, 4f, 5f)]
+    [InlineData(2400f, 1000f, 12f, 5f)]
+    [InlineData(2400f, 500f, 12f, 2.5f)]
+    [InlineData(3000f, 500f, 12f, 2f)]
+    public void A_window_wider_than_the_widest_view_shows_that_width_and_less_height(float width, float height, float halfWidth, float halfHeight)
+    {
+        var (world, camera) = Views.TopDown();
+        camera.widestAspect = 2.4f;
+        world.ScreenSize = new Vector2(width, height);
+
+        AssertNear(new Vector3(-halfWidth, 10f, halfHeight), camera.ScreenToWorldPoint(Vector2.Zero));
+        AssertNear(new Vector3(halfWidth, 10f, -halfHeight), camera.ScreenToWorldPoint(new Vector2(width, height)));
+        AssertNear(new Vector2(width, height), camera.WorldToScreenPoint(new Vector3(halfWidth, 0f, -halfHeight)));
+    }
+
     [Fact]
     public void A_ray_keeps_a_unit_direction_and_refuses_none()
     {

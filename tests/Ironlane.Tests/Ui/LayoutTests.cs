@@ -22,6 +22,23 @@ public class LayoutTests
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
     }
 
+    // The canvas then always holds the whole reference resolution, and more of it along the longer side.
+    [Theory]
+    [InlineData(1280f, 720f, 1f, 1280f, 720f)]
+    [InlineData(800f, 600f, 0.625f, 1280f, 960f)]
+    [InlineData(2560f, 1080f, 1.5f, 1706.6666f, 720f)]
+    [InlineData(1920f, 600f, 0.8333333f, 2304f, 720f)]
+    [InlineData(800f, 1000f, 0.625f, 1280f, 1600f)]
+    public void An_expanding_canvas_scales_by_the_smaller_ratio_and_grows_along_the_longer_side(float width, float height, float scale, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UiWorld(width, height);
+        ui.Canvas.screenMatchMode = ScreenMatchMode.Expand;
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 2);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 2);
+    }
+
     public static TheoryData<float, float> Windows => new() { { 1280f, 720f }, { 2000f, 900f }, { 800f, 1000f } };
 
     [Theory]

@@ -11,14 +11,23 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    /// <summary>Half the visible height in world units.</summary>
+    /// <summary>Half the visible height in world units (in a window no wider than <see cref="widestAspect"/>).</summary>
     public float orthographicSize = 5f;
+
+    /// <summary>
+    /// The widest view shown, as width over height; 0 for no limit. A wider window sees this width and
+    /// less height, so a board built for that shape shows nothing past its sides in any window.
+    /// </summary>
+    public float widestAspect;
 
     public Color backgroundColor = Color.Black;
 
     public int PixelWidth => (int)MathF.Round(World.ScreenSize.X);
     public int PixelHeight => (int)MathF.Round(World.ScreenSize.Y);
     public float Aspect => World.ScreenSize.Y > 0f ? World.ScreenSize.X / World.ScreenSize.Y : 1f;
+
+    /// <summary>Window pixels per world unit now.</summary>
+    public float PixelsPerUnit => View.PixelsPerUnit;
 
     internal CameraView View => new(this);
 

@@ -24,7 +24,9 @@ internal readonly struct CameraView
         ScreenSize = screen;
         centre = screen / 2f;
         // A minimised window or a zero size must not turn every point into infinity.
-        PixelsPerUnit = MathF.Max(screen.Y, 1f) / (2f * MathF.Max(camera.orthographicSize, 1e-4f));
+        var shownHeight = MathF.Max(screen.Y, 1f);
+        if (camera.widestAspect > 0f) shownHeight = MathF.Max(shownHeight, screen.X / camera.widestAspect);
+        PixelsPerUnit = shownHeight / (2f * MathF.Max(camera.orthographicSize, 1e-4f));
     }
 
     public Vector3 Forward { get; }

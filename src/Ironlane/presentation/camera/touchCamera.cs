@@ -89,7 +89,7 @@ public sealed class touchCamera : Component
     private static void Pan(Camera view, Vector2 from, Vector2 to)
     {
         if (view.PixelHeight <= 0) return;
-        var d = (from - to) * (view.orthographicSize / view.PixelHeight * 2f);
+        var d = (from - to) / view.PixelsPerUnit;
         // Screen y grows downward; the camera's up is toward the top of the screen.
         var t = view.Transform;
         t.Position += t.Right * d.X - t.Up * d.Y;
