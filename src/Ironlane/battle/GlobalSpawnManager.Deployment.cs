@@ -40,6 +40,9 @@ public sealed partial class GlobalSpawnManager
     /// <summary>Something else holds the pointer (an aimed call-in): taps do not place the chosen card.</summary>
     public bool LockedcardSelected;
 
+    private Vector2 pressedAt;
+    private bool pressPanned;
+
     /// <summary>The bot asks for a side-2 card, through the same request as any other client.</summary>
     public void Bot_RequsetForSpawn(int cardId, Vector3 positon)
     {
@@ -78,9 +81,20 @@ public sealed partial class GlobalSpawnManager
 
     private void RunDeployment()
     {
+        FollowPress();
         if (spawnBySwip) Drag();
-        // A click on the interface (a pop-up's button, a panel) is the interface's, not a place on the field.
-        else if (World.Input.PointerReleased && cardSelected && !LockedcardSelected && !UiInput.IsPointerOverUi(World)) Tap();
+        // A click on the interface (a pop-up's button, a panel) is the interface's, not a place on the field;
+        // a press that panned the view ends a pan, not a tap.
+        else if (World.Input.PointerReleased && cardSelected && !LockedcardSelected && !pressPanned && !UiInput.IsPointerOverUi(World)) Tap();
+    }
+
+    // Whether the running press (or the one just let go) has moved as far as a drag, or had two fingers.
+    private void FollowPress()
+    {
+        var input = World.Input;
+        if (input.PointerPressed) (pressedAt, pressPanned) = (input.PointerPosition, false);
+        if (input.PointerHeld || input.PointerReleased)
+            pressPanned |= input.TouchCount > 1 || Vector2.Distance(input.PointerPosition, pressedAt) >= UiInput.DefaultDragThreshold;
     }
 
     private void Drag()

@@ -157,11 +157,11 @@ public sealed class DeploymentBoard : IDisposable
         circleSize = new Vector3(2f, 2f, 1f),
     };
 
-    /// <summary>One frame with the pointer held over (or released above) a world point.</summary>
-    public void Pointer(Vector3 over, bool held, bool released = false)
+    /// <summary>One frame with the pointer pressed, held over, or released above a world point.</summary>
+    public void Pointer(Vector3 over, bool held, bool released = false, bool pressed = false)
     {
         var screen = Camera.Main(World)!.WorldToScreenPoint(over);
-        World.Step(BattleWorld.Frame, new InputSnapshot { PointerHeld = held, PointerReleased = released, PointerPosition = screen });
+        World.Step(BattleWorld.Frame, new InputSnapshot { PointerHeld = held, PointerPressed = pressed, PointerReleased = released, PointerPosition = screen });
     }
 
     /// <summary>Presses slot <paramref name="slot"/>, holds it over <paramref name="over"/> for that many frames, then releases it there.</summary>
@@ -179,8 +179,12 @@ public sealed class DeploymentBoard : IDisposable
         Pointer(over, held: false, released: true);
     }
 
-    /// <summary>A click on the map at <paramref name="at"/>.</summary>
-    public void Tap(Vector3 at) => Pointer(at, held: false, released: true);
+    /// <summary>A click on the map at <paramref name="at"/>: pressed there, let go there on the next frame.</summary>
+    public void Tap(Vector3 at)
+    {
+        Pointer(at, held: true, pressed: true);
+        Pointer(at, held: false, released: true);
+    }
 
     /// <summary>The networked units now on the board, by prefab name.</summary>
     public List<NetworkView> Units() =>

@@ -124,4 +124,26 @@ public sealed class InterfaceOverFieldTests
         Assert.Equal(0, OwnUnits);
         Assert.Equal(10f, Manager.energy, 0.5f);
     }
+
+    [Theory]
+    [InlineData("a left-drag across the field")]
+    [InlineData("a right-drag across the field")]
+    [InlineData("a right click")]
+    public void Panning_the_view_with_a_card_chosen_places_nothing(string gesture)
+    {
+        host.Input.Tap(Centre("maincanvas/Hand/Card2"));
+        Play();
+        var from = new Vector2(760f, 450f);
+        var to = gesture.Contains("click", StringComparison.Ordinal) ? from : from + new Vector2(0f, -120f);
+
+        if (gesture.Contains("left", StringComparison.Ordinal)) host.Input.Drag(from, to);
+        else host.Input.TwoFingerDrag(from, to);
+        Play();
+
+        Assert.Equal(0, OwnUnits);
+        Assert.True(Manager.cardSelected, "the card stays chosen");
+        host.Input.Tap(to);
+        Play();
+        Assert.Equal(1, OwnUnits);
+    }
 }
