@@ -20,6 +20,20 @@ public sealed class SoldierPrefabTests
         { "paratrooper_P1", "cards/Infantry", true }, { "paratrooper_P2", "cards/Infantry", false },
     };
 
+    public static IEnumerable<object[]> TemplateNames => Templates.Select(row => new[] { row[0] });
+
+    // A soldier under fire flashes red and stays in sight: a see-through flash would hide a crowd in a firefight.
+    [Theory]
+    [MemberData(nameof(TemplateNames))]
+    public void Every_infantry_template_flashes_red_without_fading_out_when_hit(string name)
+    {
+        var health = Content.Prefabs.Get(name).GetComponent<Health>()!;
+
+        Assert.True(health.colorDamaged);
+        Assert.Equal(1f, health.flashColor.A);
+        Assert.True(health.flashColor.R > health.flashColor.G && health.flashColor.R > health.flashColor.B);
+    }
+
     [Theory]
     [MemberData(nameof(Templates))]
     public void Every_infantry_template_is_a_networked_walking_soldier_of_its_side(string name, string card, bool side1)
