@@ -43,20 +43,10 @@ public sealed class AllocationTests : IDisposable
                     animator.Update();
                 }
         }
-        // A first pass over the same paths lets the runtime finish compiling them, which allocates; on a
-        // busy machine it may still be recompiling one in a later pass, so the least of three passes counts.
-        // A path that allocates every frame shows in all three.
+        // A first pass over the same paths lets the runtime finish compiling them, which allocates.
         Play();
 
-        var least = long.MaxValue;
-        for (var pass = 0; pass < 3; pass++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Play();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, least);
+        Assert.Equal(0, Allocation.Least(Play));
         Assert.Empty(fx.Warnings);
     }
 }

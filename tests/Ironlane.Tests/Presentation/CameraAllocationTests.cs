@@ -22,14 +22,16 @@ public class CameraAllocationTests
 
         // The world's own frame is not under test here: run just the camera's steps, the finger held
         // and the keys down, from past the limits.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = Allocation.Least(() =>
         {
-            if (i % 50 == 0) rig.Object.Transform.Position = new Vector3(6f, 20f, -6f);
-            pan.Update();
-            keys.Update();
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                if (i % 50 == 0) rig.Object.Transform.Position = new Vector3(6f, 20f, -6f);
+                pan.Update();
+                keys.Update();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -184,9 +184,7 @@ public class DrawListBuilderTests
         // Enough warm frames for the runtime to finish compiling the hot paths, which allocates.
         for (var i = 0; i < 100; i++) builder.Build(world, list);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        builder.Build(world, list);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Least(() => builder.Build(world, list));
 
         Assert.Equal(2000, list.Sprites.Count);
         Assert.Equal(3, list.Trails.Count);

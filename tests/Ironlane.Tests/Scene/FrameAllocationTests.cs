@@ -12,24 +12,17 @@ public class FrameAllocationTests
         protected internal override void LateUpdate() => ticks++;
     }
 
-    /// <summary>
-    /// Bytes a warm world of <paramref name="components"/> tickers allocates over 60 frames: the least of
-    /// three such stretches, since the runtime may still be recompiling the frame's paths (which
-    /// allocates) in one of them on a busy machine. A path that allocates every frame shows in all three.
-    /// </summary>
+    /// <summary>Bytes a warm world of <paramref name="components"/> tickers allocates over 60 frames.</summary>
     private static long AllocatedOverSixtyFrames(int components)
     {
         var world = new World();
         for (var i = 0; i < components; i++) world.CreateObject($"Unit{i}").AddComponent<Ticker>();
         for (var i = 0; i < 200; i++) world.Step(1f / 60f);
 
-        var least = long.MaxValue;
-        for (var stretch = 0; stretch < 3; stretch++)
+        var least = Allocation.Least(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 60; i++) world.Step(1f / 60f);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(2 * (200 + 3 * 60), world.FindObjectOfType<Ticker>()!.ticks);
         return least;

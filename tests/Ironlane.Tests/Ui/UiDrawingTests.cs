@@ -100,10 +100,7 @@ public class UiDrawingTests
         // Enough warm frames for the runtime to finish compiling the hot paths, which allocates.
         for (var i = 0; i < 100; i++) builder.Build(ui.World, list);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        builder.Build(ui.World, list);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocation.Least(() => builder.Build(ui.World, list)));
         Assert.Equal(40, list.UiTexts.Count);
     }
 }

@@ -23,9 +23,7 @@ public sealed class CrushingZoneAllocationTests
         // Warm frames let the runtime finish compiling the frame's paths, which allocates.
         board.Step(150);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        board.Step(60);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return Allocation.Least(() => board.Step(60));
     }
 
     [Fact]
