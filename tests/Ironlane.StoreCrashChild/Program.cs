@@ -2,9 +2,10 @@ using System.Globalization;
 using Ironlane.Platform.Store;
 
 // Writes a stream of values into the profile at args[0], telling stdout about each write before it
-// starts ("begin <kind> <key> <value>") and once it has returned ("ack"), until it is killed or has
-// written args[2] values. Keys carry the run's number (args[1]) so every run writes keys of its own,
-// apart from "switch", which every fourth write flips between an int and a string.
+// starts ("begin <kind> <key> <value>") and once it has returned ("ack"), until it is killed. Keys
+// carry the run's number (args[1]) so every run writes keys of its own, apart from "switch", which
+// every fourth write flips between an int and a string. Having written args[2] values it says "done"
+// and waits, still holding the profile open, so a test can kill it at a quiet moment.
 
 if (args.Length != 3)
 {
@@ -40,4 +41,6 @@ for (var i = 0; i < maxWrites; i++)
     if (!kept) return 1;
     output.WriteLine("ack");
 }
+output.WriteLine("done");
+Thread.Sleep(Timeout.Infinite);
 return 0;

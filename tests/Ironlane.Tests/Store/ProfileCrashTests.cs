@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Ironlane.Platform.Store;
 using Xunit.Abstractions;
 
@@ -14,8 +12,6 @@ public sealed class ProfileCrashTests(ITestOutputHelper output)
 {
     private const int Kills = 30;
     private const int MaxWritesPerRun = 20_000;
-    // Generous, for a loaded machine: the normal path never waits this long.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     [Fact]
     public async Task Every_acknowledged_write_survives_a_kill_at_a_random_moment()
@@ -32,13 +28,13 @@ public sealed class ProfileCrashTests(ITestOutputHelper output)
         {
             // -1: while the profile opens (and recovers what the last kill left); otherwise after that many writes.
             var killAfter = random.Next(-1, 40);
-            var lines = await RunAndKill(path, run, killAfter, random.Next(0, 20_000));
+            var lines = await CrashChild.RunAndKill(path, run, MaxWritesPerRun, killAfter, random.Next(0, 20_000));
             var context = $"run {run}, killed after {killAfter} writes (seed {seed})";
 
-            Write? pending = null;
+            ChildWrite? pending = null;
             foreach (var line in lines)
             {
-                if (line.StartsWith("begin ", StringComparison.Ordinal)) pending = Write.Parse(line);
+                if (line.StartsWith("begin ", StringComparison.Ordinal)) pending = ChildWrite.Parse(line);
                 else if (line == "ack")
                 {
                     var done = pending ?? throw new InvalidOperationException($"an ack without a write ({context})");
@@ -92,67 +88,5 @@ public sealed class ProfileCrashTests(ITestOutputHelper output)
         if (s != "\0none") found.Add(new Held("string", s));
         Assert.True(found.Count <= 1, $"\"{key}\" holds {found.Count} kinds ({context})");
         return found.SingleOrDefault();
-    }
-
-    /// <summary>
-    /// Starts the child on the profile, waits until it has opened it (or acknowledged
-    /// <paramref name="killAfter"/> writes), spins a little longer and kills it. Every line it wrote.
-    /// </summary>
-    private static async Task<List<string>> RunAndKill(string path, int run, int killAfter, int spin)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { ChildPath(), path, run.ToString(CultureInfo.InvariantCulture), MaxWritesPerRun.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(arg);
-
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        var lines = new List<string>();
-        try
-        {
-            using var timeout = new CancellationTokenSource(Patience);
-            var acks = 0;
-            var reached = false;
-            while (!reached)
-            {
-                var line = await child.StandardOutput.ReadLineAsync(timeout.Token)
-                    ?? throw new InvalidOperationException($"the writer stopped by itself: {await errors}");
-                lines.Add(line);
-                reached = killAfter < 0
-                    ? line == "opening"
-                    : (line == "ready" && killAfter == 0) || (line == "ack" && ++acks == killAfter);
-            }
-            Thread.SpinWait(spin);
-        }
-        finally
-        {
-            child.Kill();
-            await child.WaitForExitAsync(new CancellationTokenSource(Patience).Token);
-        }
-        string? rest;
-        while ((rest = await child.StandardOutput.ReadLineAsync()) != null) lines.Add(rest);
-        return lines;
-    }
-
-    private static string ChildPath() =>
-        typeof(ProfileCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "StoreCrashChild").Value!;
-
-    private sealed record Held(string Kind, string Value)
-    {
-        public override string ToString() => $"{Kind} {Value}";
-    }
-
-    private sealed record Write(string Key, Held Value)
-    {
-        // "begin <kind> <key> <value>", the value running to the end of the line.
-        public static Write Parse(string line)
-        {
-            var parts = line.Split(' ', 4);
-            return new Write(parts[2], new Held(parts[1], parts[3]));
-        }
     }
 }

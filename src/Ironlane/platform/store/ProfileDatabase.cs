@@ -17,6 +17,7 @@ internal static class ProfileDatabase
     /// <summary>The open connection, and whether the file lets us write.</summary>
     public static (SqliteConnection Connection, bool ReadOnly) Open(string path, bool readOnly)
     {
+        RefuseLogWithoutMainFile(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -42,6 +43,24 @@ internal static class ProfileDatabase
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// SQLite takes a missing or empty main file for a new database and deletes the write-ahead log
+    /// beside it, with every write the log holds. Such a log may be all of the player's progress, so
+    /// the profile is refused and every file is left for the player to put right.
+    /// </summary>
+    private static void RefuseLogWithoutMainFile(string path)
+    {
+        var main = new FileInfo(path);
+        if (main.Exists && main.Length > 0) return;
+        foreach (var companion in new[] { path + "-wal", path + "-shm" })
+        {
+            if (!File.Exists(companion)) continue;
+            throw new ProfileUnavailableException(path,
+                $"the file is {(main.Exists ? "empty" : "missing")}, but \"{Path.GetFileName(companion)}\" beside it may hold progress " +
+                "that is not in the file (put the file back, or move both aside to start a new profile)");
         }
     }
 
