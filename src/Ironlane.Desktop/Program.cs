@@ -113,6 +113,8 @@ try
         }
         game.Run();
     }
+    // The window is closed: the profile takes in its log before the slower shutdown of sound and rooms.
+    profile.Checkpoint();
     audio.Dispose();
     if (await embedded is { } rooms) await rooms.DisposeAsync();
     Log(LogLevel.Info, "Ironlane closed");

@@ -5,15 +5,18 @@ using Ironlane.Platform.Store;
 // starts ("begin <kind> <key> <value>") and once it has returned ("ack"), until it is killed. Keys
 // carry the run's number (args[1]) so every run writes keys of its own, apart from "switch", which
 // every fourth write flips between an int and a string. Having written args[2] values it says "done"
-// and waits, still holding the profile open, so a test can kill it at a quiet moment.
+// and waits, still holding the profile open, so a test can kill it at a quiet moment. Every args[3]
+// writes (never when 0) it asks for a checkpoint, as the game does at a scene load, and says
+// "checkpoint" once that has returned.
 
-if (args.Length != 3)
+if (args.Length != 4)
 {
-    Console.Error.WriteLine("Usage: Ironlane.StoreCrashChild PROFILE RUN MAX_WRITES");
+    Console.Error.WriteLine("Usage: Ironlane.StoreCrashChild PROFILE RUN MAX_WRITES CHECKPOINT_EVERY");
     return 2;
 }
 var run = int.Parse(args[1], CultureInfo.InvariantCulture);
 var maxWrites = int.Parse(args[2], CultureInfo.InvariantCulture);
+var checkpointEvery = int.Parse(args[3], CultureInfo.InvariantCulture);
 var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
 
 output.WriteLine("opening");
@@ -40,6 +43,11 @@ for (var i = 0; i < maxWrites; i++)
     };
     if (!kept) return 1;
     output.WriteLine("ack");
+    if (checkpointEvery > 0 && (i + 1) % checkpointEvery == 0)
+    {
+        store.Checkpoint();
+        output.WriteLine("checkpoint");
+    }
 }
 output.WriteLine("done");
 Thread.Sleep(Timeout.Infinite);

@@ -18,7 +18,7 @@ internal static class CrashChild
     /// acknowledged <paramref name="killAfter"/> writes or written all <paramref name="maxWrites"/>,
     /// spins a little longer and kills it. Every line it wrote.
     /// </summary>
-    public static async Task<List<string>> RunAndKill(string path, int run, int maxWrites, int killAfter, int spin = 0)
+    public static async Task<List<string>> RunAndKill(string path, int run, int maxWrites, int killAfter, int spin = 0, int checkpointEvery = 0)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -26,7 +26,7 @@ internal static class CrashChild
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { ChildPath(), path, run.ToString(CultureInfo.InvariantCulture), maxWrites.ToString(CultureInfo.InvariantCulture) })
+        foreach (var arg in new[] { ChildPath(), path, run.ToString(CultureInfo.InvariantCulture), maxWrites.ToString(CultureInfo.InvariantCulture), checkpointEvery.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
 
         using var child = Process.Start(start)!;

@@ -12,6 +12,8 @@ public sealed class ProfileCrashTests(ITestOutputHelper output)
 {
     private const int Kills = 30;
     private const int MaxWritesPerRun = 20_000;
+    // Often enough that some kills land while the log is being folded into the main file.
+    private const int CheckpointEvery = 5;
 
     [Fact]
     public async Task Every_acknowledged_write_survives_a_kill_at_a_random_moment()
@@ -28,7 +30,7 @@ public sealed class ProfileCrashTests(ITestOutputHelper output)
         {
             // -1: while the profile opens (and recovers what the last kill left); otherwise after that many writes.
             var killAfter = random.Next(-1, 40);
-            var lines = await CrashChild.RunAndKill(path, run, MaxWritesPerRun, killAfter, random.Next(0, 20_000));
+            var lines = await CrashChild.RunAndKill(path, run, MaxWritesPerRun, killAfter, random.Next(0, 20_000), CheckpointEvery);
             var context = $"run {run}, killed after {killAfter} writes (seed {seed})";
 
             ChildWrite? pending = null;

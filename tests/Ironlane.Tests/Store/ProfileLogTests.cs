@@ -1,19 +1,28 @@
 using System.Globalization;
+using Ironlane.Platform.Audio;
+using Ironlane.Platform.Data;
+using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Store;
 
 namespace Ironlane.Tests.Store;
 
 /// <summary>
 /// Writes reach the profile's write-ahead log first. A log whose main file is missing or empty is
-/// refused with every file kept, never thrown away. The files come from a writer process that is killed.
+/// refused with every file kept, never thrown away, and the main file is kept close behind the log,
+/// so losing the log loses little. The files come from a writer process that is killed.
 /// </summary>
 public sealed class ProfileLogTests : IDisposable
 {
     private readonly TempFolder folder = new();
+    private readonly TempFolder elsewhere = new();
 
     private string ProfilePath => folder.File(SqlitePreferenceStore.FileName);
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose()
+    {
+        folder.Dispose();
+        elsewhere.Dispose();
+    }
 
     [Theory]
     [InlineData("emptied", "-wal")]
@@ -47,6 +56,56 @@ public sealed class ProfileLogTests : IDisposable
         File.WriteAllBytes(ProfilePath, mainFile);
         using var restored = SqlitePreferenceStore.Open(ProfilePath);
         AssertHolds(restored, writes, writes.Count);
+    }
+
+    [Fact]
+    public async Task A_long_session_keeps_the_main_file_within_a_bound_of_the_log()
+    {
+        var writes = Acknowledged(await CrashChild.RunAndKill(ProfilePath, run: 1, maxWrites: 400, killAfter: 400));
+
+        using var alone = OpenMainFileAlone();
+        AssertHolds(alone, writes, writes.Count - ProfileDatabase.LogPagesBeforeCheckpoint);
+    }
+
+    [Fact]
+    public async Task A_checkpoint_brings_the_main_file_up_to_every_write_before_it()
+    {
+        // Few enough writes that the log never grows to its bound: only the asked checkpoints count.
+        var lines = await CrashChild.RunAndKill(ProfilePath, run: 1, maxWrites: 50, killAfter: 50, checkpointEvery: 20);
+        var beforeLastCheckpoint = lines.Take(lines.LastIndexOf("checkpoint")).Count(l => l == "ack");
+        Assert.Equal(40, beforeLastCheckpoint);
+
+        using var alone = OpenMainFileAlone();
+        AssertHolds(alone, Acknowledged(lines), beforeLastCheckpoint);
+    }
+
+    [Theory]
+    [InlineData("a scene load")]
+    [InlineData("closing")]
+    public void The_game_checkpoints_at_every_scene_load_and_on_closing(string moment)
+    {
+        using var store = SqlitePreferenceStore.Open(ProfilePath);
+        var host = new HeadlessHost(GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 1, firstScene: "Sandbox", preferences: store));
+        store.SetInt("gold", 300);
+        store.SetString("Name", "Ann");
+
+        if (moment == "closing") store.Dispose();
+        else
+        {
+            host.World.Scenes.LoadScene("Sandbox");
+            host.Frame();
+        }
+
+        using var alone = OpenMainFileAlone();
+        Assert.Equal((300, "Ann"), (alone.GetInt("gold"), alone.GetString("Name")));
+    }
+
+    /// <summary>Opens a copy of the main file without its log, as if the log had been lost.</summary>
+    private SqlitePreferenceStore OpenMainFileAlone()
+    {
+        var copy = elsewhere.File(SqlitePreferenceStore.FileName);
+        File.Copy(ProfilePath, copy);
+        return SqlitePreferenceStore.Open(copy);
     }
 
     /// <summary>

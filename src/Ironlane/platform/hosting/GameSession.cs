@@ -19,6 +19,8 @@ public sealed class GameSession
     {
         World = world;
         Content = content;
+        // Nothing is in flight while a scene loads: a moment to bring the profile's file up to date.
+        world.Scenes.SceneLoaded += _ => world.Preferences.Checkpoint();
         if (content == null) return;
         world.Scenes.Source = content.Scenes;
         world.Network.Prefabs = content.Prefabs;

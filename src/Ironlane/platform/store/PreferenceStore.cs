@@ -33,6 +33,14 @@ public abstract class PreferenceStore
     public bool Set(FloatPreference key, float value) => SetFloat(key.Name, value);
     public bool Set(StringPreference key, string value) => SetString(key.Name, value);
 
+    /// <summary>
+    /// Called at a moment when nothing is in flight, such as a scene load or closing the game: a store
+    /// that keeps its writes in a log first brings its main file up to date. Nothing to do in memory.
+    /// </summary>
+    public virtual void Checkpoint()
+    {
+    }
+
     /// <summary>The value under <paramref name="key"/> when it holds <paramref name="kind"/>; null otherwise.</summary>
     protected abstract object? Read(string key, PreferenceKind kind);
 

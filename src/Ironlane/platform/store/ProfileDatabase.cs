@@ -14,6 +14,12 @@ internal static class ProfileDatabase
     private const int ApplicationId = 0x49524C4E;
     private const int SchemaVersion = 1;
 
+    /// <summary>
+    /// The write-ahead log is folded into the main file whenever it grows to this many pages, about
+    /// as many writes, so losing the log alone never loses more than these.
+    /// </summary>
+    internal const int LogPagesBeforeCheckpoint = 100;
+
     /// <summary>The open connection, and whether the file lets us write.</summary>
     public static (SqliteConnection Connection, bool ReadOnly) Open(string path, bool readOnly)
     {
@@ -90,6 +96,7 @@ internal static class ProfileDatabase
         if (Scalar(connection, "PRAGMA journal_mode = WAL") as string != "wal")
             throw new ProfileUnavailableException(path, "its folder does not allow a write-ahead log");
         Execute(connection, "PRAGMA synchronous = FULL");
+        Execute(connection, $"PRAGMA wal_autocheckpoint = {LogPagesBeforeCheckpoint}");
         if (fresh)
         {
             Execute(connection, $"""

@@ -99,10 +99,34 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Closes the file; the write-ahead log is folded back into it.</summary>
+    /// <summary>
+    /// Folds the write-ahead log into the main file and empties it, so the main file alone holds
+    /// every write so far. A checkpoint that fails is logged; the log still holds the writes.
+    /// </summary>
+    public override void Checkpoint()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (IsReadOnly) return;
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            using var result = command.ExecuteReader();
+            // One row: whether it was blocked, the log's pages, the pages folded in.
+            if (result.Read() && result.GetInt32(0) != 0)
+                log(LogLevel.Warning, $"The profile \"{Path}\" could not take in its write-ahead log now; the log still holds every write.");
+        }
+        catch (SqliteException e)
+        {
+            log(LogLevel.Error, $"The profile \"{Path}\" could not take in its write-ahead log: {e.Message.TrimEnd('.')}. The log still holds every write.");
+        }
+    }
+
+    /// <summary>Folds the write-ahead log into the file and closes it.</summary>
     public void Dispose()
     {
         if (disposed) return;
+        Checkpoint();
         disposed = true;
         select.Dispose();
         upsert.Dispose();
