@@ -49,22 +49,6 @@ public sealed partial class GlobalSpawnManager
         if (view != null) MatchMessages.RequsetForSpawn.Send(view, cardId, positon, 2);
     }
 
-    /// <summary>
-    /// A client asks for a card for side <paramref name="playerIndex"/>; only the master creates it, with no
-    /// level of its own. A client may ask only for the side it plays; the master asks for any (its bot plays side 2).
-    /// </summary>
-    [MatchMessage]
-    public void RequsetForSpawn(int cardId, Vector3 positon, int playerIndex, MatchMessageInfo info)
-    {
-        if (!World.Network.IsMasterClient || playerIndex is not (1 or 2) || CardOf(cardId) is not { } card) return;
-        if (info.Sender != World.Network.LocalPlayer?.ActorNumber && SideOfActor(info.Sender) != playerIndex)
-        {
-            World.Log.Warning($"Card {cardId} for side {playerIndex} refused: actor {info.Sender} does not play that side");
-            return;
-        }
-        CreateCard(card, playerIndex, positon, level: null);
-    }
-
     /// <summary>Shows where the local side may deploy.</summary>
     private void ApplyBorders()
     {

@@ -182,6 +182,7 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
         spawnIndicator = FindWithTag("spawnIndicator")?.GetComponent<spawnindicator>();
         AllowTag = User_Player == 2 ? "landplayer2" : "landplayer1";
         SetcollcationsCards();
+        OpenLedger();
         CardImagePop();
         TurnBoard();
         if (World.Network.OfflineMode)
@@ -202,6 +203,7 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
             OnStartTheGame();
         }
         GainEnergy();
+        RefillLedger();
         // Once the match has ended no more cards go down, whatever the end screen's gestures.
         if (!endHandled) RunDeployment();
         RunClock();

@@ -4,6 +4,8 @@ using Ironlane.Battle;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
+using Ironlane.Platform.Physics;
+using Ironlane.Platform.Scene;
 using Ironlane.Server.Tests.Contract;
 using Ironlane.Tests.Battle;
 using Ironlane.Units;
@@ -60,9 +62,15 @@ public sealed class SoldierOnlineTests(RoomServerFixture servers) : IClassFixtur
         MatchMessages.LoadLevel.Send(host.World.Find("Lobby")!.GetComponent<NetworkView>()!, 0);
         RunUntil(() => host.Manager is { StartTheGame: true } && guest.Manager is { StartTheGame: true }, "both matches run");
 
-        // The guest asks the master for its rifle squad; the master makes it with no level attached.
+        // Once it can pay, the guest asks the master for its rifle squad on its own land; the master makes
+        // it with no level attached.
         var rifle = Content.Records.Get<InfantryData>("cards/Infantry");
         host.Manager.Cards_Data = [rifle];
+        var land = new GameObject("Land_P2") { Tag = "landplayer2" };
+        land.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+        land.AddComponent<BoxCollider>().size = new Vector3(20f, 0.2f, 8f);
+        host.World.Add(land);
+        RunUntil(() => guest.Manager.energy >= rifle.energy, "the guest has the energy for its rifle squad");
         MatchMessages.RequsetForSpawn.Send(guest.Manager.GetComponent<NetworkView>()!, rifle.Id, new Vector3(2f, 0f, 10f), 2);
         var level5 = rifle.DistenceToShoot_level5;
         RunUntil(() => Rifleman(host)?.DistanceToShoot == level5 && Rifleman(guest)?.DistanceToShoot == level5,

@@ -271,6 +271,81 @@ public sealed class DeploymentTests : IDisposable
         Assert.Equal(created == null ? [] : [created], creations);
     }
 
+    // What the master creates leaves at the next sending tick.
+    private static List<string> Creations(Network.FakeRoomServer server) =>
+        server.Requests.Where(r => r.StartsWith("CreateObject", StringComparison.Ordinal)).ToList();
+
+    // Side 2's land runs from z = 0 to 5; the board from x = -8 to 8. Card 0 is a rifleman, card 2 goes anywhere.
+    [Theory]
+    [InlineData(0, 1f, 2f, true)]
+    [InlineData(0, 1f, -4f, false)]
+    [InlineData(0, 30f, 2f, false)]
+    [InlineData(0, float.NaN, 2f, false)]
+    [InlineData(0, 1f, float.PositiveInfinity, false)]
+    // A drag's marker trails the finger: a card let go on the land can land a little short of it.
+    [InlineData(0, 1f, -1f, true)]
+    [InlineData(2, 1f, -4f, true)]
+    [InlineData(2, float.NaN, 2f, false)]
+    public void The_master_creates_a_requested_card_only_on_the_senders_land_unless_it_goes_anywhere(int cardId, float x, float z, bool created)
+    {
+        var server = board.Online(local: 1);
+        server.Message(1, "Player2Ready", 2);
+
+        server.Message(1, "RequsetForSpawn", 2, cardId, new Vector3(x, 0.5f, z), 2);
+        board.Battle.Step(3);
+
+        Assert.Equal(created ? 1 : 0, Creations(server).Count);
+        Assert.Equal(!created, board.Battle.Log.Any(l => l.Contains("refused") && l.Contains("actor 2")));
+    }
+
+    [Fact]
+    public void The_master_refuses_cards_a_player_cannot_have_paid_for_and_takes_them_again_once_its_energy_has_refilled()
+    {
+        // Both start at 4 energy and gain 1 a second.
+        var server = board.Online(local: 1, energy: 4f);
+        board.Manager.energySpeed = 1f;
+        server.Message(1, "Player2Ready", 2);
+
+        // A rifleman (3) is paid; a second one at once is not, nor a tank (10).
+        for (var i = 0; i < 2; i++) server.Message(1, "RequsetForSpawn", 2, 0, DeploymentBoard.EnemyLand, 2);
+        server.Message(1, "RequsetForSpawn", 2, 3, DeploymentBoard.EnemyLand, 2);
+        board.Battle.Step(3);
+        Assert.Single(Creations(server));
+        Assert.Equal(2, board.Battle.Log.Count(l => l.Contains("refused") && l.Contains("actor 2")));
+
+        // Three seconds later the next rifleman is paid for, but not yet the tank.
+        board.Battle.Seconds(3f);
+        server.Message(1, "RequsetForSpawn", 2, 0, DeploymentBoard.EnemyLand, 2);
+        server.Message(1, "RequsetForSpawn", 2, 3, DeploymentBoard.EnemyLand, 2);
+        board.Battle.Step(3);
+        Assert.Equal(2, Creations(server).Count);
+
+        // Energy stops at 10: waiting a minute pays for one tank, not two.
+        board.Battle.Seconds(60f);
+        for (var i = 0; i < 2; i++) server.Message(1, "RequsetForSpawn", 2, 3, DeploymentBoard.EnemyLand, 2);
+        board.Battle.Step(3);
+        Assert.Equal(3, Creations(server).Count);
+    }
+
+    [Fact]
+    public void The_master_takes_no_more_requests_from_a_player_than_a_hand_can_send()
+    {
+        var server = board.Online(local: 1);
+        board.Cards[0] = new InfantryData { Id = 0, energy = 0f, NamePref = "Rifleman", NamePref_P2 = "Rifleman_P2", SpawnGlobly = true };
+        server.Message(1, "Player2Ready", 2);
+
+        for (var i = 0; i < 40; i++) server.Message(1, "RequsetForSpawn", 2, 0, DeploymentBoard.EnemyLand, 2);
+        board.Battle.Step(3);
+        var burst = Creations(server).Count;
+        board.Battle.Seconds(1f);
+        for (var i = 0; i < 40; i++) server.Message(1, "RequsetForSpawn", 2, 0, DeploymentBoard.EnemyLand, 2);
+        board.Battle.Step(3);
+
+        Assert.InRange(burst, 5, 12);
+        Assert.InRange(Creations(server).Count - burst, 5, 12);
+        Assert.Contains(board.Battle.Log, l => l.Contains("refused") && l.Contains("actor 2"));
+    }
+
     [Fact]
     public void A_client_cannot_take_the_seat_of_a_player_still_in_the_room()
     {
