@@ -3,6 +3,7 @@ using Ironlane.Server.Hub;
 using Ironlane.Server.Rooms;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.AspNetCore.SignalR.Protocol;
 
 namespace Ironlane.Server;
 
@@ -36,9 +37,10 @@ public static class RoomServerApp
                 hub.ClientTimeoutInterval = RoomProtocol.Timeout;
                 hub.MaximumReceiveMessageSize = limits.MaxMessageBytes;
                 hub.EnableDetailedErrors = false;
+                hub.SupportedProtocols = [DefinedMessagesProtocol.ProtocolName];
                 hub.AddFilter<RequestGuard>();
-            })
-            .AddMessagePackProtocol();
+            });
+        builder.Services.AddSingleton<IHubProtocol, DefinedMessagesProtocol>();
 
         var app = builder.Build();
         app.MapHub<RoomHub>(RoomProtocol.HubPath, connection => connection.Transports = HttpTransportType.WebSockets);

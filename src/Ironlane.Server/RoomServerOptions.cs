@@ -38,11 +38,26 @@ public sealed class RoomServerOptions
     /// <summary>The largest room size; also the size of a room asked for with size 0.</summary>
     public int MaxPlayersPerRoom { get; set; } = 16;
 
-    /// <summary>Most buffered match messages a room keeps for late joiners.</summary>
+    /// <summary>
+    /// Most buffered match messages a room keeps for late joiners. Each player may hold its share, this
+    /// divided by the room's size, so the one that fills its share is refused and the others go on.
+    /// </summary>
     public int MaxBufferedMessages { get; set; } = 1000;
 
-    /// <summary>Most live networked objects in a room.</summary>
+    /// <summary>Most live networked objects in a room; each player may create its share, as for buffered messages.</summary>
     public int MaxObjectsPerRoom { get; set; } = 4000;
+
+    /// <summary>
+    /// The prefabs a player may create as its own object. The game creates every unit, building and
+    /// effect as a room object, so its own content needs none; anything else a player asks to own is refused.
+    /// </summary>
+    public string[] PlayerPrefabs { get; set; } = [];
+
+    /// <summary>
+    /// Seconds after a room fills in which the player after the master may take the master role for
+    /// itself, once: matchmaking hands the role to the better-connected player just before the match.
+    /// </summary>
+    public double MasterSwitchSeconds { get; set; } = 5;
 
     /// <summary>Messages waiting for one client; a client that lets more pile up is too slow and is let go.</summary>
     public int MaxQueuedPerClient { get; set; } = 20000;

@@ -97,24 +97,62 @@ public sealed class LimitTests
         await client.Closed;
     }
 
-    [Fact]
-    public async Task A_room_keeps_a_bounded_number_of_buffered_messages_and_objects()
+    private static CreateObjectRequest Unit(string name, bool roomOwned) => new()
     {
-        await using var server = await TestServer.Start("--Rooms:MaxBufferedMessages=3", "--Rooms:MaxObjectsPerRoom=2");
-        var (buffering, other) = await Pair(server);
-        for (var i = 0; i < 4; i++) await buffering.Send("Info", DeliveryGroup.ToAllBuffered, args: i);
-        Assert.Equal(RefusalReasons.RoomLimitReached, (await buffering.Wait("Refused")).Arg<string>());
-        await StillServed(other, server);
+        ResourceName = name, Position = new() { Kind = WireValueKind.Vector3 }, Rotation = new() { Kind = WireValueKind.Quaternion, W = 1 }, RoomOwned = roomOwned,
+    };
 
-        await using var creator = await server.Connect();
-        await creator.Create();
-        var unit = new CreateObjectRequest
-        {
-            ResourceName = "soldier", Position = new() { Kind = WireValueKind.Vector3 }, Rotation = new() { Kind = WireValueKind.Quaternion }, RoomOwned = true,
-        };
-        for (var i = 0; i < 3; i++) await creator.Post("CreateObject", unit);
-        Assert.Equal(RefusalReasons.RoomLimitReached, (await creator.Wait("Refused")).Arg<string>());
-        Assert.Equal(2, creator.Count("ObjectCreated"));
+    [Fact]
+    public async Task The_player_that_fills_its_share_of_buffered_messages_is_let_go_and_the_master_goes_on()
+    {
+        // Rooms of two: a share of three each.
+        await using var server = await TestServer.Start("--Rooms:MaxBufferedMessages=6");
+        var (offender, master) = await Pair(server);
+
+        for (var i = 0; i < 4; i++) await offender.Send("Info", DeliveryGroup.ToAllBuffered, args: i);
+        Assert.Equal(RefusalReasons.ShareReached, (await offender.Wait("Refused")).Arg<string>());
+        await offender.Closed;
+        for (var i = 0; i < 3; i++) await master.Send("Ready", DeliveryGroup.ToAllBufferedViaServer, args: i);
+
+        await master.WaitFor("MessageArrived", 3);
+        Assert.Empty(master.All("Refused"));
+        Assert.Empty(master.All("MasterSwitched"));
+        await StillServed(master, server);
+    }
+
+    [Fact]
+    public async Task The_player_that_fills_its_share_of_objects_is_let_go_and_the_master_goes_on()
+    {
+        await using var server = await TestServer.Start("--Rooms:MaxObjectsPerRoom=6", "--Rooms:PlayerPrefabs:0=Crate");
+        var (offender, master) = await Pair(server);
+
+        for (var i = 0; i < 4; i++) await offender.Post("CreateObject", Unit("Crate", roomOwned: false));
+        Assert.Equal(RefusalReasons.ShareReached, (await offender.Wait("Refused")).Arg<string>());
+        await offender.Closed;
+        for (var i = 0; i < 3; i++) await master.Call("CreateObject", Unit("soldier_P1", roomOwned: true));
+
+        Assert.Equal(3, (await master.WaitFor("ObjectCreated", 6)).Count(h => h.Arg<WireObject>().Owner == RoomProtocol.RoomOwner));
+        Assert.Empty(master.All("Refused"));
+    }
+
+    [Fact]
+    public async Task A_room_that_holds_its_most_objects_takes_no_more_even_within_a_share()
+    {
+        // A share of one each; the first master's room object stays when it leaves.
+        await using var server = await TestServer.Start("--Rooms:MaxObjectsPerRoom=2", "--Rooms:PlayerPrefabs:0=Crate");
+        var (second, first) = await Pair(server);
+        await first.Call("CreateObject", Unit("soldier_P1", roomOwned: true));
+        await first.Call("LeaveRoom");
+        await second.Wait("MasterSwitched");
+        await using var third = await server.Connect();
+        await third.Join(second.All("JoinedRoom")[0].Arg<WireRoom>().Name);
+        await second.Call("CreateObject", Unit("soldier_P1", roomOwned: true));
+
+        await third.Post("CreateObject", Unit("Crate", roomOwned: false));
+
+        Assert.Equal(RefusalReasons.RoomLimitReached, (await third.Wait("Refused")).Arg<string>());
+        Assert.Equal(2, second.Count("ObjectCreated"));
+        await first.DisposeAsync();
     }
 
     [Fact]

@@ -33,8 +33,8 @@ public sealed class MasterClientTests
         var room = await clients[0].Create(size: 4);
         foreach (var client in clients.Skip(1)) await client.Join(room.Name);
 
-        // Actor 3 is handed the role by a player that is not the master, then leaves: actor 4 follows it.
-        await clients[1].Call("SetMasterClient", 3);
+        // Actor 3 is handed the role, then leaves: actor 4 follows it.
+        await clients[0].Call("SetMasterClient", 3);
         foreach (var client in clients) Assert.Equal(3, (await client.Wait("MasterSwitched")).Arg<int>());
         await clients[2].Stop();
         foreach (var client in new[] { clients[0], clients[1], clients[3] })
@@ -47,10 +47,71 @@ public sealed class MasterClientTests
         await clients[3].Call("LeaveRoom");
         Assert.Equal(1, (await clients[0].Wait("MasterSwitched")).Arg<int>());
         Assert.Equal(1, (await clients[1].Wait("MasterSwitched")).Arg<int>());
-        await clients[1].Call("SetMasterClient", 9);
-        await clients[1].Call("SetMasterClient", 2);
+        await clients[0].Call("SetMasterClient", 9);
+        await clients[0].Call("SetMasterClient", 2);
         Assert.Equal(2, (await clients[0].Wait("MasterSwitched")).Arg<int>());
         Assert.DoesNotContain(clients[0].All("MasterSwitched"), h => h.Arg<int>() == 9);
+        foreach (var client in clients) await client.DisposeAsync();
+    }
+
+    private static async Task<TestClient[]> Room(TestServer server, int size, int players)
+    {
+        var clients = new TestClient[players];
+        for (var i = 0; i < players; i++) clients[i] = await server.Connect();
+        var room = await clients[0].Create(size: size);
+        foreach (var client in clients.Skip(1)) await client.Join(room.Name);
+        return clients;
+    }
+
+    // The master then hands the role to this actor: the first switch everyone hears must be that one.
+    private static async Task OnlyHandedTo(TestClient[] clients, int handedTo)
+    {
+        await clients[0].Call("SetMasterClient", handedTo);
+        foreach (var client in clients) Assert.Equal(handedTo, (await client.Wait("MasterSwitched")).Arg<int>());
+    }
+
+    [Fact]
+    public async Task A_player_that_is_not_the_master_cannot_make_itself_or_another_player_master()
+    {
+        await using var server = await TestServer.Start();
+        var clients = await Room(server, size: 4, players: 3);
+
+        await clients[1].Call("SetMasterClient", 2);
+        await clients[2].Call("SetMasterClient", 2);
+        await clients[2].Call("SetMasterClient", 3);
+
+        await OnlyHandedTo(clients, 3);
+        foreach (var client in clients) await client.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task In_a_room_that_has_just_filled_the_player_after_the_master_may_take_the_role_once()
+    {
+        await using var server = await TestServer.Start();
+        var clients = await Room(server, size: 3, players: 3);
+
+        await clients[2].Call("SetMasterClient", 3);
+        await clients[1].Call("SetMasterClient", 2);
+        foreach (var client in clients) Assert.Equal(2, (await client.Wait("MasterSwitched")).Arg<int>());
+        // Actor 3 now follows the master, but the one switch is taken.
+        await clients[2].Call("SetMasterClient", 3);
+        await clients[1].Call("SetMasterClient", 1);
+
+        foreach (var client in clients) Assert.Equal(1, (await client.Wait("MasterSwitched")).Arg<int>());
+        foreach (var client in clients) await client.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task Once_the_match_is_under_way_the_player_after_the_master_cannot_take_the_role()
+    {
+        await using var server = await TestServer.Start("--Rooms:MasterSwitchSeconds=0.3");
+        var clients = await Room(server, size: 3, players: 3);
+        await clients[0].Call("CloseRoom");
+        await Task.Delay(600);
+
+        await clients[1].Call("SetMasterClient", 2);
+
+        await OnlyHandedTo(clients, 3);
         foreach (var client in clients) await client.DisposeAsync();
     }
 

@@ -15,12 +15,18 @@ internal sealed class Room
     private readonly RoomObjects objects = new();
     private readonly List<WireMatchMessage> buffered = [];
     private readonly RoomServerOptions limits;
+    private readonly TimeProvider clock;
     private int nextActor = 1;
     private Session? master;
 
-    public Room(string gameVersion, string name, CreateRoomRequest request, int maxPlayers, RoomServerOptions limits)
+    // When the room last became full, while it still is; and whether the one switch after that was taken.
+    private long? filledAt;
+    private bool switchTaken;
+
+    public Room(string gameVersion, string name, CreateRoomRequest request, int maxPlayers, RoomServerOptions limits, TimeProvider clock)
     {
         this.limits = limits;
+        this.clock = clock;
         GameVersion = gameVersion;
         Name = name;
         Lobby = request.Lobby;
@@ -74,6 +80,7 @@ internal sealed class Room
         foreach (var other in players) other.Send(c => c.PlayerEntered(joiner.Actor));
         players.Add(joiner);
         master ??= joiner;
+        if (players.Count == MaxPlayers) filledAt = clock.GetTimestamp();
         var snapshot = Snapshot(joiner);
         joiner.Send(c => c.JoinedRoom(snapshot));
         foreach (var message in buffered) joiner.Send(c => c.MessageArrived(message));
@@ -89,6 +96,7 @@ internal sealed class Room
         if (index < 0) return 0;
         players.RemoveAt(index);
         leaver.Room = null;
+        filledAt = null;
         if (players.Count == 0)
         {
             master = null;
@@ -104,16 +112,36 @@ internal sealed class Room
         return master.Actor;
     }
 
-    /// <summary>Any player may hand the role to a player of the room; false when the actor is not in it.</summary>
-    public bool SetMaster(int actor)
+    /// <summary>
+    /// The master hands its role to a player of the room; in a room that has just filled, the player
+    /// after the master may take it for itself, once. Returns why the switch is refused, or null when
+    /// <paramref name="actor"/> is the master now; <paramref name="switched"/> tells whether it changed.
+    /// </summary>
+    public string? SetMaster(Session asker, int actor, out bool switched)
     {
+        switched = false;
         var next = Player(actor);
-        if (next == null) return false;
-        if (next == master) return true;
+        if (next == null) return $"actor {actor} is not in the room";
+        if (next == master) return null;
+        if (asker != master)
+        {
+            if (next != asker) return "only the master hands the role to another player";
+            if (!MayTakeRole(asker)) return "only the player after the master, once, just after the room filled";
+            switchTaken = true;
+        }
         master = next;
+        switched = true;
         TellMaster();
-        return true;
+        return null;
     }
+
+    // Matchmaking closes the room in the same step as it offers the switch, so the request comes just
+    // after the close: the time since the room filled bounds it, not whether the room is still open.
+    private bool MayTakeRole(Session asker) =>
+        !switchTaken
+        && filledAt is { } filled
+        && clock.GetElapsedTime(filled).TotalSeconds <= limits.MasterSwitchSeconds
+        && players[(players.IndexOf(master!) + 1) % players.Count] == asker;
 
     /// <summary>Only the master client closes the room; false when someone else asked or it was closed already.</summary>
     public bool Close(Session asker)
@@ -124,18 +152,19 @@ internal sealed class Room
         return true;
     }
 
-    /// <summary>Relays a match message to its group. False when the room's buffer is full.</summary>
-    public bool Relay(Session sender, WireMatchMessage message)
+    /// <summary>Relays a match message to its group; a buffered one is not relayed when its sender holds its share of the buffer.</summary>
+    public RoomLimit Relay(Session sender, WireMatchMessage message)
     {
         message.Sender = sender.Actor;
-        if (message.ViewId >= RoomProtocol.FirstCreatedViewId && objects.Find(message.ViewId) == null) return true;
+        if (message.ViewId >= RoomProtocol.FirstCreatedViewId && objects.Find(message.ViewId) == null) return RoomLimit.Within;
         switch (message.Group)
         {
             case DeliveryGroup.ToPlayer:
                 Player(message.Target)?.Send(c => c.MessageArrived(message));
-                return true;
+                return RoomLimit.Within;
             case DeliveryGroup.ToAllBuffered or DeliveryGroup.ToAllBufferedViaServer:
-                if (buffered.Count >= limits.MaxBufferedMessages) return false;
+                // A leaver's buffered messages go with it, so the shares of those present bound the room's buffer.
+                if (buffered.Count(m => m.Sender == sender.Actor) >= BufferedShare) return RoomLimit.ShareFull;
                 buffered.Add(message);
                 break;
         }
@@ -143,17 +172,30 @@ internal sealed class Room
         foreach (var player in players)
             if (toSender || player != sender)
                 player.Send(c => c.MessageArrived(message));
-        return true;
+        return RoomLimit.Within;
     }
+
+    /// <summary>How many buffered messages each player may hold.</summary>
+    public int BufferedShare => Share(limits.MaxBufferedMessages);
+
+    /// <summary>How many live objects each player may have created.</summary>
+    public int ObjectShare => Share(limits.MaxObjectsPerRoom);
+
+    private int Share(int roomLimit) => Math.Max(1, roomLimit / MaxPlayers);
 
     /// <summary>
     /// Creates an object for everyone, the creator included. A room object asked for by anyone but the
-    /// master is not created (null). False in <paramref name="full"/> when the room holds its most objects.
+    /// master is not created (null, <see cref="RoomLimit.Within"/>); nor is anything once the creator has
+    /// created its share of objects, or the room holds its most (a room object stays when its creator leaves).
     /// </summary>
-    public WireObject? CreateObject(Session creator, CreateObjectRequest request, out bool full)
+    public WireObject? CreateObject(Session creator, CreateObjectRequest request, out RoomLimit limit)
     {
-        full = objects.Count >= limits.MaxObjectsPerRoom;
-        if (full || (request.RoomOwned && creator != master)) return null;
+        limit = RoomLimit.Within;
+        if (request.RoomOwned && creator != master) return null;
+        limit = objects.CreatedBy(creator.Actor) >= ObjectShare ? RoomLimit.ShareFull
+            : objects.Count >= limits.MaxObjectsPerRoom ? RoomLimit.RoomFull
+            : RoomLimit.Within;
+        if (limit != RoomLimit.Within) return null;
         var created = objects.Add(request, request.RoomOwned ? RoomProtocol.RoomOwner : creator.Actor, creator.Actor);
         foreach (var player in players) player.Send(c => c.ObjectCreated(created));
         return created;
@@ -167,32 +209,36 @@ internal sealed class Room
         return true;
     }
 
-    /// <summary>The controller may give an object to anyone in the room (or to the room); anyone may take it for itself.</summary>
+    /// <summary>
+    /// The owner or the master gives a player's object to a player of the room; the room's objects stay
+    /// the room's. False when refused or the object is gone.
+    /// </summary>
     public bool TransferOwnership(Session asker, int viewId, int actor)
     {
-        if (objects.Find(viewId) is not { } found) return false;
-        var toRoom = actor == RoomProtocol.RoomOwner;
-        if (!toRoom && Player(actor) == null) return false;
-        var allowed = Controls(asker, found) || (!toRoom && actor == asker.Actor);
-        if (!allowed) return false;
+        if (objects.Find(viewId) is not { } found || found.Owner == RoomProtocol.RoomOwner) return false;
+        if (Player(actor) == null || (found.Owner != asker.Actor && asker != master)) return false;
         if (found.Owner == actor) return true;
         objects.ChangeOwner(viewId, actor);
         foreach (var player in players) player.Send(c => c.OwnershipChanged(viewId, actor));
         return true;
     }
 
-    /// <summary>Relays to the others the updates of objects the sender controls; scene objects are the master's.</summary>
+    /// <summary>
+    /// Relays to the others the updates of objects the sender controls (scene objects are the master's)
+    /// whose numbers are all finite. Returns how many updates it dropped for numbers that are not.
+    /// </summary>
     public int RelayStates(Session sender, WireState[] states)
     {
         var controlled = states.Where(s => s.ViewId < RoomProtocol.FirstCreatedViewId
                 ? sender == master
                 : objects.Find(s.ViewId) is { } found && Controls(sender, found))
             .ToArray();
-        if (controlled.Length == 0) return 0;
-        foreach (var player in players)
-            if (player != sender)
-                player.Send(c => c.StatesArrived(sender.Actor, controlled));
-        return controlled.Length;
+        var finite = controlled.Where(s => FiniteValues.All(s.Values)).ToArray();
+        if (finite.Length > 0)
+            foreach (var player in players)
+                if (player != sender)
+                    player.Send(c => c.StatesArrived(sender.Actor, finite));
+        return controlled.Length - finite.Length;
     }
 
     private bool Controls(Session asker, WireObject found) =>

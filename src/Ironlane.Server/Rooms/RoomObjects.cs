@@ -53,5 +53,7 @@ internal sealed class RoomObjects
 
     public WireObject[] Snapshot() => live.Values.ToArray();
 
+    public int CreatedBy(int actor) => live.Values.Count(o => o.Creator == actor);
+
     public int[] OwnedBy(int actor) => live.Values.Where(o => o.Owner == actor).Select(o => o.ViewId).ToArray();
 }

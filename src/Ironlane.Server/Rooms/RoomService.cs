@@ -16,6 +16,7 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
 {
     private readonly RoomServerOptions limits = options.Value;
     private readonly RequestCaps caps = new(options.Value);
+    private readonly HashSet<string> playerPrefabs = new(options.Value.PlayerPrefabs, StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Session> sessions = new();
     private readonly RoomDirectory directory = new();
     private int users;
@@ -120,7 +121,7 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
         request.Lobby ??= RoomProtocol.DefaultLobby;
         var size = request.MaxPlayers == 0 ? limits.MaxPlayersPerRoom : request.MaxPlayers;
         var named = !string.IsNullOrEmpty(request.Name);
-        var room = new Room(session.GameVersion!, named ? request.Name! : NewName(), request, size, limits);
+        var room = new Room(session.GameVersion!, named ? request.Name! : NewName(), request, size, limits, clock);
         while (!directory.TryAdd(room))
         {
             if (named)
@@ -128,7 +129,7 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
                 Fail(session, FailureReasons.RoomNameTaken, c => c.CreateRoomFailed);
                 return;
             }
-            room = new Room(session.GameVersion!, NewName(), request, size, limits);
+            room = new Room(session.GameVersion!, NewName(), request, size, limits, clock);
         }
         lock (room.Gate) room.Admit(session);
         LogCreated(session, room, room.Lobby, room.MaxPlayers);
@@ -159,8 +160,9 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
 
     public void SetMaster(Session session, int actor) => InRoom(session, room =>
     {
-        var before = room.MasterActor;
-        if (room.SetMaster(actor) && before != actor) LogMasterSwitched(room, actor, "handed over");
+        var taken = actor == session.Actor && room.MasterActor != session.Actor;
+        if (room.SetMaster(session, actor, out var switched) is { } refusal) LogMasterRefused(session, room, session.Actor, actor, refusal);
+        else if (switched) LogMasterSwitched(room, actor, taken ? "taken by the player after the master" : "handed over");
     });
 
     public void Send(Session session, WireMatchMessage message)
@@ -170,8 +172,8 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
         if (OverCap(session, caps.Message(message))) return;
         InRoom(session, room =>
         {
-            if (!room.Relay(session, message))
-                Refuse(session, RefusalReasons.RoomLimitReached, $"room {room} holds {limits.MaxBufferedMessages} buffered messages");
+            if (room.Relay(session, message) == RoomLimit.ShareFull)
+                Refuse(session, RefusalReasons.ShareReached, $"it holds {room.BufferedShare} buffered messages in room {room}");
         });
     }
 
@@ -181,24 +183,42 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
         Require(request.Position?.Kind == WireValueKind.Vector3 && request.Rotation?.Kind == WireValueKind.Quaternion,
             "position must be a vector and rotation a quaternion");
         if (OverCap(session, caps.Object(request))) return;
-        InRoom(session, room =>
+        InRoom(session, room => Create(session, room, request));
+    }
+
+    private void Create(Session session, Room room, CreateObjectRequest request)
+    {
+        if (!request.RoomOwned && !playerPrefabs.Contains(request.ResourceName))
         {
-            var created = room.CreateObject(session, request, out var full);
-            if (full) Refuse(session, RefusalReasons.RoomLimitReached, $"room {room} holds {limits.MaxObjectsPerRoom} objects");
-            else if (created == null) LogNotMaster(session, room, "create a room object");
-        });
+            LogObjectRefused(session, room, session.Actor, request.ResourceName, "players may not own it");
+            return;
+        }
+        if (!FiniteValues.Of(request.Position) || !FiniteValues.Of(request.Rotation))
+        {
+            LogObjectRefused(session, room, session.Actor, request.ResourceName, "its position or rotation is not finite");
+            return;
+        }
+        var created = room.CreateObject(session, request, out var limit);
+        if (limit == RoomLimit.ShareFull) Refuse(session, RefusalReasons.ShareReached, $"it created {room.ObjectShare} objects in room {room}");
+        else if (limit == RoomLimit.RoomFull) Refuse(session, RefusalReasons.RoomLimitReached, $"room {room} holds {limits.MaxObjectsPerRoom} objects");
+        else if (created == null) LogNotMaster(session, room, "create a room object");
     }
 
     public void DestroyObject(Session session, int viewId) => InRoom(session, room => room.DestroyObject(session, viewId));
 
-    public void TransferOwnership(Session session, int viewId, int actor) =>
-        InRoom(session, room => room.TransferOwnership(session, viewId, actor));
+    public void TransferOwnership(Session session, int viewId, int actor) => InRoom(session, room =>
+    {
+        if (!room.TransferOwnership(session, viewId, actor)) LogTransferRefused(session, room, session.Actor, viewId, actor);
+    });
 
     public void SendStates(Session session, WireState[] states)
     {
         Require(states != null && states.All(s => s is { Values: not null } && Whole(s.Values)), "a missing state or a missing or unknown value");
         if (OverCap(session, caps.States(states!))) return;
-        InRoom(session, room => room.RelayStates(session, states!));
+        InRoom(session, room =>
+        {
+            if (room.RelayStates(session, states!) is > 0 and var dropped) LogStatesDropped(session, room, session.Actor, dropped);
+        });
     }
 
     private void LeaveRoom(Session session, bool tell)
@@ -281,6 +301,18 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
 
     [LoggerMessage(LogLevel.Information, "Room {Room} is empty and gone")]
     private partial void LogGone(Room room);
+
+    [LoggerMessage(LogLevel.Warning, "Connection {Connection}, actor {Actor} of room {Room}, may not make actor {Target} the master client: {Why}")]
+    private partial void LogMasterRefused(Session connection, Room room, int actor, int target, string why);
+
+    [LoggerMessage(LogLevel.Warning, "Connection {Connection}, actor {Actor} of room {Room}, may not create \"{Resource}\": {Why}")]
+    private partial void LogObjectRefused(Session connection, Room room, int actor, string resource, string why);
+
+    [LoggerMessage(LogLevel.Warning, "Connection {Connection}, actor {Actor} of room {Room}, did not give object {ViewId} to actor {Target}: it is gone, the room's, or neither its own nor the asker the master")]
+    private partial void LogTransferRefused(Session connection, Room room, int actor, int viewId, int target);
+
+    [LoggerMessage(LogLevel.Warning, "Connection {Connection}, actor {Actor} of room {Room}, sent {Dropped} state updates with numbers that are not finite")]
+    private partial void LogStatesDropped(Session connection, Room room, int actor, int dropped);
 
     [LoggerMessage(LogLevel.Debug, "Connection {Connection} in room {Room} is not the master client and may not {What}")]
     private partial void LogNotMaster(Session connection, Room room, string what);

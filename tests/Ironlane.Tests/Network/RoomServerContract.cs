@@ -136,21 +136,43 @@ public abstract class RoomServerContract : NetworkContract
         Assert.Empty(Notes(clients[1]));
     }
 
+    private static bool MasterEverywhere(ContractClient[] clients, ContractClient master) =>
+        clients.All(c => c.Network.MasterClient?.ActorNumber == master.Network.LocalPlayer!.ActorNumber);
+
     [Fact]
-    public void The_master_role_can_be_handed_to_the_next_player_by_the_master_or_by_that_player()
+    public void The_master_hands_the_role_on_and_another_player_asking_for_it_is_refused()
     {
         var clients = Room("host", "second", "third");
         var (host, second, third) = (clients[0], clients[1], clients[2]);
 
-        host.Network.SetMasterClient(host.Network.NextPlayer(host.Network.MasterClient!)!);
-        host.Network.Flush();
-        RunUntil(() => clients.All(c => c.Network.MasterClient?.ActorNumber == second.Network.LocalPlayer!.ActorNumber), "the second player is master everywhere");
         third.Network.SetMasterClient(third.Network.LocalPlayer!);
         third.Network.Flush();
-        RunUntil(() => clients.All(c => c.Network.MasterClient?.ActorNumber == third.Network.LocalPlayer!.ActorNumber), "the third player is master everywhere");
+        host.Network.SetMasterClient(host.Network.NextPlayer(host.Network.MasterClient!)!);
+        host.Network.Flush();
+        RunUntil(() => MasterEverywhere(clients, second), "the second player is master everywhere");
+        third.Network.SetMasterClient(third.Network.LocalPlayer!);
+        third.Network.Flush();
+        RunFor(TimeSpan.FromMilliseconds(300));
 
-        Assert.True(third.Network.IsMasterClient);
-        Assert.False(host.Network.IsMasterClient || second.Network.IsMasterClient);
+        Assert.True(MasterEverywhere(clients, second));
+        Assert.All(clients, c => Assert.DoesNotContain($"master {third.Network.LocalPlayer!.ActorNumber}", c.Board.journal));
+    }
+
+    [Fact]
+    public void In_a_room_that_has_just_filled_the_player_after_the_master_may_take_the_role_once()
+    {
+        var clients = Room(2, [Connect("host"), Connect("second")]);
+        var (host, second) = (clients[0], clients[1]);
+
+        second.Network.SetMasterClient(second.Network.LocalPlayer!);
+        second.Network.Flush();
+        RunUntil(() => MasterEverywhere(clients, second), "the second player is master everywhere");
+        host.Network.SetMasterClient(host.Network.LocalPlayer!);
+        host.Network.Flush();
+        RunFor(TimeSpan.FromMilliseconds(300));
+
+        Assert.True(MasterEverywhere(clients, second));
+        Assert.True(second.Network.IsMasterClient && !host.Network.IsMasterClient);
     }
 
     [Theory]

@@ -37,7 +37,7 @@ public interface IRoomClient
 
     Task PlayerLeft(int actorNumber);
 
-    /// <summary>The master role moved, because the master asked, another player asked, or the master left.</summary>
+    /// <summary>The master role moved: the master handed it over or left, or the player after it took it as the room filled.</summary>
     Task MasterSwitched(int actorNumber);
 
     /// <summary>The room takes no new players any more.</summary>

@@ -36,15 +36,24 @@ public interface IRoomHub
     /// <summary>The master client closes the room to new players; everyone hears <see cref="IRoomClient.RoomClosed"/>.</summary>
     Task CloseRoom();
 
-    /// <summary>Any player of the room may hand the master role to a player in it; everyone hears <see cref="IRoomClient.MasterSwitched"/>.</summary>
+    /// <summary>
+    /// The master client hands its role to a player of the room; everyone hears <see cref="IRoomClient.MasterSwitched"/>.
+    /// In a room that has just filled, the player after the master may also take the role for itself, once,
+    /// as matchmaking makes the better-connected player master. Any other request is refused.
+    /// </summary>
     Task SetMasterClient(int actorNumber);
 
-    /// <summary>Relays a match message to its <see cref="WireMatchMessage.Group"/> as <see cref="IRoomClient.MessageArrived"/>.</summary>
+    /// <summary>
+    /// Relays a match message to its <see cref="WireMatchMessage.Group"/> as <see cref="IRoomClient.MessageArrived"/>.
+    /// A client that holds its share of the room's buffered messages is refused with <see cref="RefusalReasons.ShareReached"/>.
+    /// </summary>
     Task SendMessage(WireMatchMessage message);
 
     /// <summary>
     /// Creates a networked object; everyone, the creator included, hears <see cref="IRoomClient.ObjectCreated"/>
-    /// with the view id the server gave it. A room object asked for by anyone but the master client is not created.
+    /// with the view id the server gave it. A room object asked for by anyone but the master client is not created,
+    /// nor an object of a prefab players may not own, nor one whose position or rotation is not finite. A client
+    /// that has created its share of the room's objects is refused with <see cref="RefusalReasons.ShareReached"/>.
     /// </summary>
     Task CreateObject(CreateObjectRequest request);
 
@@ -52,12 +61,15 @@ public interface IRoomHub
     Task DestroyObject(int viewId);
 
     /// <summary>
-    /// Gives a created object to a player of the room. Its controller may give it to anyone; any player may
-    /// take it for itself. Everyone hears <see cref="IRoomClient.OwnershipChanged"/>.
+    /// Gives a player's object to another player of the room: its owner or the master client may. A room
+    /// object stays the room's. Everyone hears <see cref="IRoomClient.OwnershipChanged"/>.
     /// </summary>
     Task TransferOwnership(int viewId, int actorNumber);
 
-    /// <summary>State updates of objects this client controls, relayed to the others as <see cref="IRoomClient.StatesArrived"/>.</summary>
+    /// <summary>
+    /// State updates of objects this client controls, relayed to the others as <see cref="IRoomClient.StatesArrived"/>;
+    /// an update holding a number that is not finite is dropped.
+    /// </summary>
     Task SendStates(WireState[] states);
 
     /// <summary>Does nothing: the time until it completes is the round trip.</summary>

@@ -9,8 +9,11 @@ public static class RefusalReasons
     /// <summary>The client sent more messages per second than the server takes.</summary>
     public const string TooManyMessages = "too many messages";
 
-    /// <summary>The client's room holds as many buffered messages or networked objects as a room may.</summary>
+    /// <summary>The client's room holds as many networked objects as a room may.</summary>
     public const string RoomLimitReached = "room limit reached";
+
+    /// <summary>The client holds its share of its room's buffered messages or networked objects.</summary>
+    public const string ShareReached = "share of the room reached";
 
     /// <summary>A request came before a successful <see cref="IRoomHub.Connect"/>.</summary>
     public const string NotConnected = "connect first";

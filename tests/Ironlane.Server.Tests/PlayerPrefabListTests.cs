@@ -1,0 +1,34 @@
+using Ironlane.Battle;
+using Ironlane.Platform.Data;
+using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Scene;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Options;
+
+namespace Ironlane.Server.Tests;
+
+/// <summary>The prefabs the server lets players own are those the game's content creates as player-owned objects.</summary>
+public sealed class PlayerPrefabListTests
+{
+    [Fact]
+    public async Task The_shipped_list_is_what_the_games_content_creates_as_player_objects()
+    {
+        var content = GameContent.Load(ContentRoot.Locate());
+        var trees = Names(content, "scenes").SelectMany(content.Scenes.Build)
+            .Concat(Names(content, "prefabs").Select(content.Prefabs.Get));
+        var owned = trees.SelectMany(PlayerObjectsMadeBy).Distinct().Order().ToArray();
+
+        await using var app = RoomServerApp.Create([]);
+        var shipped = app.Services.GetRequiredService<IOptions<RoomServerOptions>>().Value.PlayerPrefabs;
+
+        Assert.Equal(owned, shipped.Order().ToArray());
+    }
+
+    private static IEnumerable<string> Names(GameContent content, string folder) =>
+        Directory.EnumerateFiles(Path.Combine(content.Root, folder), "*.json", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension)!;
+
+    // The developer's test spawner is the one component of the game that creates objects a player owns.
+    private static IEnumerable<string> PlayerObjectsMadeBy(GameObject root) =>
+        root.GetComponents<otherTestSpawn>().Select(s => s.player?.Name).OfType<string>()
+            .Concat(root.Transform.Children.SelectMany(c => PlayerObjectsMadeBy(c.GameObject)));
+}
