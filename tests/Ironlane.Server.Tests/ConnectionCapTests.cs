@@ -56,6 +56,30 @@ public sealed class ConnectionCapTests
         await newcomer.Create();
     }
 
+    [Fact]
+    public async Task A_server_allowed_few_open_files_refuses_sockets_before_it_runs_out_and_the_room_plays_on()
+    {
+        // The configured caps are far above what the process may open: the open-file limit decides.
+        const int openFiles = 1024;
+        using var server = await ServerChild.Start(openFiles,
+            "--Rooms:MaxConnections=100000", "--Rooms:MaxConnectionsPerAddress=100000", "--Rooms:ConnectWithinSeconds=60");
+        await using var a = await TestClient.Open(server.Address);
+        await a.Call("Connect", "2");
+        await using var b = await TestClient.Open(server.Address);
+        await b.Call("Connect", "2");
+        await b.Join((await a.Create()).Name);
+        using var flood = new RawSockets();
+        for (var i = 0; i < 1500; i++) await flood.Open(server.Address, IPAddress.Loopback);
+        // The runtime holds a few hundred files of its own; the cap leaves a reserve beside them.
+        await flood.WaitClosed(flood.Count - (openFiles - 256));
+        await Task.Delay(300);
+        Assert.InRange(flood.Count - flood.ClosedCount, openFiles / 4, openFiles - 256);
+        await Exchange(a, b, 1);
+        flood.Dispose();
+        await Task.Delay(300);
+        Assert.True(await server.Healthy(), "the server stopped serving");
+    }
+
     private static readonly Dictionary<string, byte[]> Silent = new()
     {
         ["nothing at all"] = [],

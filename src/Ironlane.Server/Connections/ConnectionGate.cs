@@ -28,7 +28,7 @@ internal sealed partial class ConnectionGate
     {
         var limits = options.Value;
         var descriptors = DescriptorLimit.Read();
-        MaxConnections = descriptors is { } limit ? Math.Min(limits.MaxConnections, DescriptorLimit.Connections(limit)) : limits.MaxConnections;
+        MaxConnections = descriptors is { } limit ? Math.Min(limits.MaxConnections, DescriptorLimit.Connections(limit, DescriptorLimit.OpenNow())) : limits.MaxConnections;
         MaxPerAddress = limits.MaxConnectionsPerAddress;
         connectWithin = TimeSpan.FromSeconds(limits.ConnectWithinSeconds);
         this.clock = clock;

@@ -3,12 +3,12 @@ using System.Globalization;
 namespace Ironlane.Server.Connections;
 
 /// <summary>
-/// How many files this process may hold open. Every socket takes one, and at the limit the process
-/// can no longer accept, open a log or start a thread, so the server keeps its connections below it.
+/// How many files this process may hold open. Every socket takes one, and at the limit the runtime
+/// fails ("Out of memory.") and takes every player down, so the server keeps its connections below it.
 /// </summary>
 internal static class DescriptorLimit
 {
-    /// <summary>What the runtime, the listeners and the logs hold besides the connections.</summary>
+    /// <summary>Kept free besides what is open at start: assemblies loaded later, logs, sockets being refused.</summary>
     public const int Reserve = 256;
 
     /// <summary>The soft limit on open files, or null where the system does not say (not Linux).</summary>
@@ -19,6 +19,9 @@ internal static class DescriptorLimit
         return Parse(File.ReadAllLines(limits));
     }
 
+    /// <summary>Files this process holds open now; the runtime alone holds a few hundred (every loaded assembly).</summary>
+    public static int OpenNow() => Directory.Exists("/proc/self/fd") ? Directory.GetFileSystemEntries("/proc/self/fd").Length : 0;
+
     /// <summary>The soft limit from the lines of /proc/self/limits; null when it is unlimited or missing.</summary>
     public static int? Parse(IEnumerable<string> lines)
     {
@@ -28,6 +31,9 @@ internal static class DescriptorLimit
         return long.TryParse(soft, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? (int)Math.Min(value, int.MaxValue) : null;
     }
 
-    /// <summary>Most connections that leave the reserve free: at least a tenth of the limit, and at least <see cref="Reserve"/>.</summary>
-    public static int Connections(int limit) => Math.Max(0, limit - Math.Max(Reserve, limit / 10));
+    /// <summary>
+    /// Most connections that leave a reserve free beside what is open: a tenth of the limit, and at
+    /// least <see cref="Reserve"/>.
+    /// </summary>
+    public static int Connections(int limit, int open) => Math.Max(0, limit - open - Math.Max(Reserve, limit / 10));
 }

@@ -16,7 +16,7 @@ internal sealed class RawSockets : IDisposable
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Bind(new IPEndPoint(source, 0));
-        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        using (var patience = new CancellationTokenSource(TestClient.Patience)) await socket.ConnectAsync(IPAddress.Loopback, server.Port, patience.Token);
         if (says != null) await socket.SendAsync(says);
         var closed = ClosedByServer(socket);
         open.Add((socket, closed));
