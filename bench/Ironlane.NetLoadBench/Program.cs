@@ -24,5 +24,6 @@ foreach (var (rooms, size) in shapes.Where(s => options.Only == null || s.Size =
     ok &= passed;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{rooms} rooms x {size}: cost ratio room server / bare {ratio:0.00} (target 1.5 or less), lost {ours.Lost} (target 0), p99 {ours.P99Ms:0.00} ms (target 20 or less): {(passed ? "met" : "MISSED")}"));
+    if (options.Hostile) ok &= await Hostile.Report(ours, rooms, size, options);
 }
 Environment.ExitCode = ok ? 0 : 1;

@@ -26,9 +26,19 @@ internal sealed class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>The room server, from its program beside this one.</summary>
+    /// <summary>The most memory the server has held, in bytes.</summary>
+    public long PeakMemory
+    {
+        get
+        {
+            process.Refresh();
+            return process.PeakWorkingSet64;
+        }
+    }
+
+    /// <summary>The room server, from its program beside this one. Every bench player comes from the one loopback address.</summary>
     public static Task<ServerProcess> StartRoomServer() =>
-        Start(Path.Combine(AppContext.BaseDirectory, "Ironlane.Server.dll"), "--Rooms:MaxUsers=5000");
+        Start(Path.Combine(AppContext.BaseDirectory, "Ironlane.Server.dll"), "--Rooms:MaxUsers=5000", "--Rooms:MaxConnectionsPerAddress=5000");
 
     public static Task<ServerProcess> StartBareServer() =>
         Start(Path.Combine(AppContext.BaseDirectory, "Ironlane.NetLoadBench.dll"), BareServer.Argument);

@@ -1,4 +1,5 @@
 using Ironlane.Platform.Network.Wire;
+using Ironlane.Server.Connections;
 using Ironlane.Server.Hub;
 using Ironlane.Server.Rooms;
 using Microsoft.AspNetCore.Http.Connections;
@@ -10,7 +11,8 @@ namespace Ironlane.Server;
 /// <summary>
 /// The room server as a web application: the room hub over WebSockets in the MessagePack protocol,
 /// the health endpoint and the remote configuration document. The address comes from "Urls" in the
-/// settings or --urls on the command line; the limits from the "Rooms" section.
+/// settings or --urls on the command line; the limits from the "Rooms" section. Sockets are capped
+/// per address and in all as they are accepted.
 /// </summary>
 public static class RoomServerApp
 {
@@ -26,10 +28,17 @@ public static class RoomServerApp
         builder.Services.Configure<RoomServerOptions>(builder.Configuration.GetSection(RoomServerOptions.Section));
         builder.Services.Configure<RemoteConfigOptions>(builder.Configuration.GetSection(RemoteConfigOptions.Section));
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<ConnectionGate>();
         builder.Services.AddSingleton<RoomService>();
         builder.Services.AddSingleton<RequestGuard>();
         builder.Services.AddHostedService<ShutdownNotice>();
         builder.Services.AddHealthChecks();
+        // Every socket meets the gate as it is accepted, before any of it is read.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(listen => listen.Use(next =>
+        {
+            var gate = listen.ApplicationServices.GetRequiredService<ConnectionGate>();
+            return connection => gate.Serve(connection, next);
+        })));
         builder.Services
             .AddSignalR(hub =>
             {

@@ -21,8 +21,14 @@ public sealed class RoomServerOptions
 
     public int MaxGameVersionLength { get; set; } = 32;
 
-    /// <summary>Seconds a new connection has to say its game version before it is let go.</summary>
-    public double ConnectWithinSeconds { get; set; } = 10;
+    /// <summary>Seconds an accepted socket has to say its game version before it is let go.</summary>
+    public double ConnectWithinSeconds { get; set; } = 5;
+
+    /// <summary>Open connections at once, connected players or not; never more than the open-file limit allows.</summary>
+    public int MaxConnections { get; set; } = 4000;
+
+    /// <summary>Open connections from one address (one /64 network for IPv6): enough for a household or a club behind one router.</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 64;
 
     /// <summary>Most custom properties of a room.</summary>
     public int MaxProperties { get; set; } = 16;

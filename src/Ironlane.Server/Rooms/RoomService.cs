@@ -27,15 +27,9 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
     {
         var session = new Session(context, limits, clock, s => LogTooSlow(s, limits.MaxQueuedPerClient));
         sessions[session.ConnectionId] = session;
-        _ = ExpectConnect(session);
+        // The socket's time to say its version runs on from its accept; from here the client hears why it is let go.
+        session.VersionDeadline?.WhenOverdue(() => Refuse(session, RefusalReasons.NotConnected, "no game version in time"));
         return session;
-    }
-
-    // Only connected players count against the user limit, so a connection may not linger unconnected.
-    private async Task ExpectConnect(Session session)
-    {
-        await Task.Delay(TimeSpan.FromSeconds(limits.ConnectWithinSeconds), clock);
-        if (session.GameVersion == null) Refuse(session, RefusalReasons.NotConnected, "no game version in time");
     }
 
     public Session? Find(string connectionId) => sessions.GetValueOrDefault(connectionId);
@@ -72,6 +66,7 @@ internal sealed partial class RoomService(IOptions<RoomServerOptions> options, T
             return;
         }
         session.GameVersion = gameVersion;
+        session.VersionDeadline?.Met();
         session.Send(c => c.Connected());
         LogConnected(session, gameVersion);
     }

@@ -1,4 +1,5 @@
 using Ironlane.Platform.Network.Wire;
+using Ironlane.Server.Connections;
 using Ironlane.Server.Rooms;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.SignalR;
@@ -27,6 +28,7 @@ internal sealed class Session
         Outbox = new Outbox(options.MaxQueuedPerClient);
         Rate = new RequestRate(options.MessagesPerSecond, options.MessageBurst, clock);
         transport = context.Features.Get<IConnectionLifetimeFeature>();
+        VersionDeadline = context.GetHttpContext()?.Features.Get<VersionDeadline>();
         (transport?.ConnectionClosed ?? context.ConnectionAborted).Register(() => gone.TrySetResult());
     }
 
@@ -38,6 +40,9 @@ internal sealed class Session
 
     /// <summary>Ends once the connection has closed down to its socket: what it sent has gone out or was cut off.</summary>
     public Task Gone => gone.Task;
+
+    /// <summary>The socket's time to say its game version, set as it was accepted.</summary>
+    public VersionDeadline? VersionDeadline { get; }
 
     /// <summary>Set once <see cref="IRoomHub.Connect"/> was accepted.</summary>
     public string? GameVersion { get; set; }

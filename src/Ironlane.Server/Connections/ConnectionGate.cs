@@ -1,0 +1,117 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.Extensions.Options;
+
+namespace Ironlane.Server.Connections;
+
+/// <summary>
+/// The first thing every accepted socket meets, before a byte of it is read: over the cap of its
+/// address or of the server it is closed at once, and otherwise it has a few seconds to say its game
+/// version. Connections already served are never touched by the caps, so honest players stay while a
+/// flood is refused.
+/// </summary>
+internal sealed partial class ConnectionGate
+{
+    private static readonly TimeSpan WarningInterval = TimeSpan.FromSeconds(10);
+
+    private readonly Dictionary<IPAddress, int> perAddress = new();
+    private readonly Lock gate = new();
+    private readonly TimeSpan connectWithin;
+    private readonly TimeProvider clock;
+    private readonly ILogger<ConnectionGate> log;
+    private int total;
+    private long lastWarning;
+    private int refusedSinceWarning;
+
+    public ConnectionGate(IOptions<RoomServerOptions> options, TimeProvider clock, ILogger<ConnectionGate> log)
+    {
+        var limits = options.Value;
+        var descriptors = DescriptorLimit.Read();
+        MaxConnections = descriptors is { } limit ? Math.Min(limits.MaxConnections, DescriptorLimit.Connections(limit, DescriptorLimit.OpenNow())) : limits.MaxConnections;
+        MaxPerAddress = limits.MaxConnectionsPerAddress;
+        connectWithin = TimeSpan.FromSeconds(limits.ConnectWithinSeconds);
+        this.clock = clock;
+        this.log = log;
+        LogCaps(MaxConnections, MaxPerAddress, descriptors?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "unknown");
+    }
+
+    /// <summary>Open connections the server holds at most: the configured cap, kept below the descriptor limit.</summary>
+    public int MaxConnections { get; }
+
+    public int MaxPerAddress { get; }
+
+    public async Task Serve(ConnectionContext connection, ConnectionDelegate next)
+    {
+        var source = Source(connection.RemoteEndPoint);
+        if (!TryAdmit(source)) return;
+        try
+        {
+            var deadline = new VersionDeadline(connection.Abort);
+            connection.Features.Set(deadline);
+            using var overdue = new CancellationTokenSource(connectWithin, clock);
+            using var expiry = overdue.Token.Register(deadline.Expire);
+            await next(connection);
+        }
+        finally
+        {
+            Release(source);
+        }
+    }
+
+    private bool TryAdmit(IPAddress? source)
+    {
+        lock (gate)
+        {
+            var held = source == null ? 0 : perAddress.GetValueOrDefault(source);
+            if (total >= MaxConnections) return Refuse(source, $"the server holds its {MaxConnections} connections");
+            if (held >= MaxPerAddress) return Refuse(source, $"the address holds its {MaxPerAddress} connections");
+            total++;
+            if (source != null) perAddress[source] = held + 1;
+            return true;
+        }
+    }
+
+    // A flood is refused thousands of times a second: the log hears of it at most every few seconds.
+    private bool Refuse(IPAddress? source, string cause)
+    {
+        refusedSinceWarning++;
+        var now = clock.GetTimestamp();
+        if (lastWarning != 0 && clock.GetElapsedTime(lastWarning, now) < WarningInterval) return false;
+        LogRefused(refusedSinceWarning, source?.ToString() ?? "a local socket", cause);
+        lastWarning = now;
+        refusedSinceWarning = 0;
+        return false;
+    }
+
+    private void Release(IPAddress? source)
+    {
+        lock (gate)
+        {
+            total--;
+            if (source == null) return;
+            if (perAddress[source] == 1) perAddress.Remove(source);
+            else perAddress[source]--;
+        }
+    }
+
+    /// <summary>
+    /// Who the cap counts a socket against: its IPv4 address, or the /64 network of an IPv6 one, since
+    /// one holder is given a whole /64. Null for sockets that are not IP.
+    /// </summary>
+    internal static IPAddress? Source(EndPoint? remote)
+    {
+        if (remote is not IPEndPoint { Address: var address }) return null;
+        if (address.IsIPv4MappedToIPv6) return address.MapToIPv4();
+        if (address.AddressFamily != AddressFamily.InterNetworkV6) return address;
+        var network = address.GetAddressBytes();
+        Array.Clear(network, 8, 8);
+        return new IPAddress(network);
+    }
+
+    [LoggerMessage(LogLevel.Information, "Connections are capped at {MaxConnections} in all and {MaxPerAddress} per address (open files allowed: {Descriptors})")]
+    private partial void LogCaps(int maxConnections, int maxPerAddress, string descriptors);
+
+    [LoggerMessage(LogLevel.Warning, "{Refused} sockets refused, the last from {Address}: {Cause}")]
+    private partial void LogRefused(int refused, string address, string cause);
+}
