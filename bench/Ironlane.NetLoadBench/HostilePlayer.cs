@@ -1,8 +1,6 @@
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Network.Wire;
-using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Ironlane.NetLoadBench;
 
@@ -14,14 +12,7 @@ internal sealed class HostilePlayer : IAsyncDisposable
 
     public HostilePlayer(Uri server)
     {
-        hub = new HubConnectionBuilder()
-            .WithUrl(new Uri(server, RoomProtocol.HubPath), o =>
-            {
-                o.Transports = HttpTransportType.WebSockets;
-                o.SkipNegotiation = true;
-            })
-            .AddMessagePackProtocol()
-            .Build();
+        hub = RoomHubConnection.To(server);
         hub.On<WireRoom>(nameof(IRoomClient.JoinedRoom), room => joined.TrySetResult(room));
         hub.On<int>(nameof(IRoomClient.MasterSwitched), actor => Master = actor);
         hub.On<string>(nameof(IRoomClient.Refused), reason => Refusal = reason);

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Network.Wire;
-using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
-using Microsoft.Extensions.DependencyInjection;
 
 namespace Ironlane.NetLoadBench;
 
@@ -25,14 +23,7 @@ internal sealed class LoadClient : IAsyncDisposable
         this.bare = bare;
         this.everyone = everyone;
         SentAt = new long[capacity];
-        hub = new HubConnectionBuilder()
-            .WithUrl(new Uri(server, RoomProtocol.HubPath), o =>
-            {
-                o.Transports = HttpTransportType.WebSockets;
-                o.SkipNegotiation = true;
-            })
-            .AddMessagePackProtocol()
-            .Build();
+        hub = RoomHubConnection.To(server);
         hub.On<WireMatchMessage>(nameof(IRoomClient.MessageArrived), Received);
     }
 

@@ -9,8 +9,9 @@ using GameTime = Microsoft.Xna.Framework.GameTime;
 namespace Ironlane.Desktop;
 
 /// <summary>
-/// The game's window. Each frame it takes the mouse and keyboard events heard since the last, steps the session, and draws the
-/// session's draw list; the window can be resized, and F11 switches full screen on and off.
+/// The game's window. Each frame it takes the mouse and keyboard events heard since the last one,
+/// steps the session, and draws the session's draw list; the window can be resized, and F11 switches
+/// full screen on and off.
 /// </summary>
 public sealed class IronlaneGame : Game
 {

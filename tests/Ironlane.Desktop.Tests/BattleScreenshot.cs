@@ -22,13 +22,19 @@ public sealed class BattleScreenshot
             () => GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: $"BattlePlayer{player}"),
             session =>
             {
-                for (var frame = 0; frame < seconds / FrameTime; frame++) session.Frame(FrameTime, new RawInput());
+                Play(session, seconds);
                 if (tapAfter == null) return;
                 var at = session.World.Find($"maincanvas/{tapAfter}")!.GetComponent<RectTransform>()!.WindowBounds.Center;
                 var taps = new ScriptedInput().Tap(at).Frame(new RawInput { PointerPosition = at });
                 while (taps.Pending > 0) session.Frame(FrameTime, taps.Next());
                 for (var frame = 0; frame < 20; frame++) session.Frame(FrameTime, new RawInput { PointerPosition = at });
             });
+    }
+
+    /// <summary>Plays the session's frames for that many seconds of game time, with no input.</summary>
+    public static void Play(GameSession session, float seconds)
+    {
+        for (var frame = 0; frame < seconds / FrameTime; frame++) session.Frame(FrameTime, new RawInput());
     }
 
     public int Player { get; }

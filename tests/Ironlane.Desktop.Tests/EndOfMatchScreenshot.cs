@@ -2,7 +2,6 @@ using Ironlane.Battle;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
-using Ironlane.Platform.Input;
 using Ironlane.Units;
 
 namespace Ironlane.Desktop.Tests;
@@ -13,29 +12,22 @@ namespace Ironlane.Desktop.Tests;
 /// </summary>
 public sealed class EndOfMatchScreenshot
 {
-    private const float FrameTime = BattleScreenshot.FrameTime;
-
     public EndOfMatchScreenshot(string name)
     {
         Request = new CaptureRequest(name, 1280, 720,
             () => GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: "BattlePlayer2"),
             session =>
             {
-                Play(session, 2f);
+                BattleScreenshot.Play(session, 2f);
                 // The developer's way in plays a practice match; this one counts, so it has a reward.
                 MatchWide.Of(session.World).unqieMatch = false;
                 var enemy = session.World.FindWithTag("MBP1")!.GetComponent<Health>()!;
                 for (var hit = 0; hit < 3; hit++) enemy.OnDamage(0f, 0f, 150f);
                 // Two seconds to the end screen, then its stars, its grade and its reward.
-                Play(session, 5f);
+                BattleScreenshot.Play(session, 5f);
             });
     }
 
     public CaptureRequest Request { get; }
     public ScreenCapture Shot { get; set; } = null!;
-
-    private static void Play(GameSession session, float seconds)
-    {
-        for (var frame = 0; frame < seconds / FrameTime; frame++) session.Frame(FrameTime, new RawInput());
-    }
 }

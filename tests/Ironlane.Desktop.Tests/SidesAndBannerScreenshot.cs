@@ -3,7 +3,6 @@ using Ironlane.Battle;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
-using Ironlane.Platform.Input;
 using Ironlane.Platform.Rendering;
 using Ironlane.Presentation;
 using Ironlane.Units;
@@ -16,8 +15,6 @@ namespace Ironlane.Desktop.Tests;
 /// </summary>
 public sealed class SidesAndBannerScreenshot
 {
-    private const float FrameTime = BattleScreenshot.FrameTime;
-
     public SidesAndBannerScreenshot(string name)
     {
         Request = new CaptureRequest(name, 1280, 720,
@@ -25,15 +22,15 @@ public sealed class SidesAndBannerScreenshot
             session =>
             {
                 // Once the players' panel has gone and the opening shot has come down to the board.
-                Play(session, 5f);
+                BattleScreenshot.Play(session, 5f);
                 var world = session.World;
                 var middle = Camera.Main(world)!.Transform.Position with { Y = 0f };
                 Own = Deploy(session, "soldier_P2", middle + new Vector3(3f, 0f, 0f));
                 Enemy = Deploy(session, "soldier_P1", middle - new Vector3(3f, 0f, 0f));
-                Play(session, 1.5f);
+                BattleScreenshot.Play(session, 1.5f);
                 var manager = world.FindObjectOfType<GlobalSpawnManager>()!;
                 manager.MassageUIManager(manager.massageNoParts);
-                Play(session, 0.5f);
+                BattleScreenshot.Play(session, 0.5f);
             });
     }
 
@@ -49,12 +46,7 @@ public sealed class SidesAndBannerScreenshot
         var world = session.World;
         world.Network.CreateRoomObject(resource, at, Quaternion.Identity, 1);
         var unit = world.FindObjectsOfType<soldier>().Last();
-        Play(session, FrameTime);
+        BattleScreenshot.Play(session, BattleScreenshot.FrameTime);
         return world.FindObjectsOfType<DynmicImage>().Single(d => d.Target == unit.Transform);
-    }
-
-    private static void Play(GameSession session, float seconds)
-    {
-        for (var frame = 0; frame < seconds / FrameTime; frame++) session.Frame(FrameTime, new RawInput());
     }
 }

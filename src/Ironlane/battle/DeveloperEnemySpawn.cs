@@ -31,7 +31,7 @@ public sealed class DeveloperEnemySpawn : Component
         if (!DeveloperMode.Of(World).Enabled || !World.Network.OfflineMode || !World.Input.WentDown(Key.Space)) return;
         if (manager is not { StartTheGame: true, gameisended: false } || matchView == null || Camera.Main(World) is not { } camera) return;
         var enemy = manager.User_Player == 2 ? 1 : 2;
-        if (!Physics.Raycast(World, camera.ScreenPointToRay(World.Input.PointerPosition), out var hit) || hit.GameObject.Tag != $"landplayer{enemy}") return;
+        if (!Physics.Raycast(World, camera.ScreenPointToRay(World.Input.PointerPosition), out var hit) || hit.GameObject.Tag != GlobalSpawnManager.LandTagOf(enemy)) return;
         MatchMessages.RequsetForSpawn.Send(matchView, cardId, hit.Point, enemy);
     }
 }

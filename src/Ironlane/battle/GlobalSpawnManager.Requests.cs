@@ -48,7 +48,7 @@ public sealed partial class GlobalSpawnManager
         if (!ledger.TakeRequest(actor)) return "it asks faster than a hand places cards";
         if (SideOfActor(actor) != side) return "it does not play that side";
         if (!IsFinite(at)) return "the place is not a point";
-        if (!card.SpawnGlobly && !NearLand(at, side == 2 ? "landplayer2" : "landplayer1")) return "the place is not that side's land";
+        if (!card.SpawnGlobly && !NearLand(at, LandTagOf(side))) return "the place is not that side's land";
         if (!ledger.TryPay(actor, card.energy, energySpeed))
             return FormattableString.Invariant($"it costs {card.energy:0.#} and the player can have had {ledger.EnergyOf(actor):0.0}");
         return null;

@@ -50,6 +50,9 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
     /// <summary>Tag of the ground the local side may deploy on: "landplayer1" or "landplayer2".</summary>
     public string AllowTag = "";
 
+    /// <summary>Tag of the ground side <paramref name="side"/> (1 or 2) may deploy on.</summary>
+    public static string LandTagOf(int side) => side == 2 ? "landplayer2" : "landplayer1";
+
     /// <summary>The deployment borders are showing.</summary>
     public bool ShowBorder;
 
@@ -180,7 +183,7 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
         ShowTeamPlates(canvas, match);
 
         spawnIndicator = FindWithTag("spawnIndicator")?.GetComponent<spawnindicator>();
-        AllowTag = User_Player == 2 ? "landplayer2" : "landplayer1";
+        AllowTag = LandTagOf(User_Player);
         SetcollcationsCards();
         OpenLedger();
         CardImagePop();
