@@ -10,7 +10,8 @@ namespace Ironlane.Tests.Map;
 /// <summary>
 /// What each battle map loads, root by root: how many objects, where they stand on average and which
 /// components they carry, as the maps held them when each still listed its own copy of the battle
-/// frame and every ground tile. A map that loses, gains or moves an object or a component shows here.
+/// frame and every ground tile (the ground now lays its tiles itself). A map that loses, gains or
+/// moves an object or a component shows here.
 /// </summary>
 public sealed class MapSnapshotTests
 {
@@ -40,7 +41,7 @@ public sealed class MapSnapshotTests
         {
             "Map01",
             [
-                "Ground: 305 objects about (0, -0.1, 0): SpriteRenderer×304",
+                "Ground: 305 objects about (0, -0.1, 0): SpriteRenderer×304, TiledGround",
                 "map0: 148 objects about (-0.05, 0, -0.94): SpriteRenderer×147",
                 "map180: 148 objects about (-0.05, 0, -0.94): SpriteRenderer×147",
                 Headquarters,
@@ -53,7 +54,7 @@ public sealed class MapSnapshotTests
         {
             "Map04",
             [
-                "Ground: 324 objects about (0, -0.1, 0): SpriteRenderer×323",
+                "Ground: 324 objects about (0, -0.1, 0): SpriteRenderer×323, TiledGround",
                 "map0: 127 objects about (0.24, 0, -1.04): SpriteRenderer×126",
                 "map180: 127 objects about (0.24, 0, -1.04): SpriteRenderer×126",
                 Headquarters,
@@ -66,7 +67,7 @@ public sealed class MapSnapshotTests
         {
             "training_Map",
             [
-                "Ground: 327 objects about (0, -0.1, 0): SpriteRenderer×326",
+                "Ground: 327 objects about (0, -0.1, 0): SpriteRenderer×326, TiledGround",
                 "map0: 148 objects about (-0.05, 0, -0.94): SpriteRenderer×147",
                 "map180: 148 objects about (-0.05, 0, -0.94): SpriteRenderer×147",
                 Headquarters,
@@ -82,8 +83,11 @@ public sealed class MapSnapshotTests
     public void Each_map_loads_its_own_objects_then_the_battle_frame_as_they_stood(string map, string[] own)
     {
         var world = RealMaps.Offline(Content, map);
+        string[] expected = [.. own, .. Frame];
+        var roots = world.Objects.Where(o => o.Transform.Parent == null).ToList();
 
-        Assert.Equal([.. own, .. Frame], world.Objects.Where(o => o.Transform.Parent == null).Select(Digest));
+        Assert.Equal(expected.Select(line => line[..line.IndexOf(':')]), roots.Select(r => r.Name));
+        Assert.All(roots.Zip(expected), root => Assert.Equal(root.Second, Digest(root.First)));
     }
 
     [Theory]
