@@ -6,9 +6,8 @@ namespace Ironlane.Platform.Rendering;
 /// <summary>
 /// Ground laid in square tiles over a rectangle of the x–z plane when it wakes: one child per tile,
 /// lying on the ground at <see cref="height"/> and drawn at <see cref="sortingOrder"/>. Each tile shows
-/// one of <see cref="sprites"/>, picked by a scramble of the tile's place, so neighbours seldom match
-/// and every client, run and window lays the same ground; growing the rectangle keeps the tiles
-/// already there.
+/// one of <see cref="sprites"/>, picked by a scramble of the tile's place, so neighbours seldom match,
+/// every client and every run lays the same ground, and a grown rectangle keeps the tiles it had.
 /// </summary>
 public sealed class TiledGround : Component
 {
