@@ -23,7 +23,7 @@ public sealed class MapSnapshotTests
         "CameraRig: 2 objects about (0, 10, 0): Animator, Camera, CameraControlMK, gravityCam, startcamera, touchCamera",
         "Clouds: 6 objects about (-25, 5, 1.5): CloudGenerater",
         "Portraits: 1 objects about (0, 0, 0): profileImageData",
-        "SpawnIndicator: 3 objects about (45, -3.97, 20.3): Animator, SpriteRenderer×2, spawnindicator",
+        "SpawnIndicator: 1 objects about (45, -4, 20)",
         "DeveloperSpawn: 1 objects about (0, 0, 0): DeveloperEnemySpawn",
         "Match: 1 objects about (0, 0, 0): GlobalSpawnManager, NetworkView",
         "Sounds: 8 objects about (0, 0, 0): AudioSource×7",
@@ -33,8 +33,10 @@ public sealed class MapSnapshotTests
         "canvasInfo: 11 objects about (0, 0, 0): Animator, Canvas, Image×5, RectTransform×10, Text×5",
     ];
 
-    private const string Headquarters =
-        "Headquarters: 95 objects about (0, 0, 0): Canvas×4, Health×2, Image×44, NetworkView×2, RectTransform×44, ScreenFollow×4, Slider×12, SpriteRenderer×4, mainBuldingManager×4";
+    private const string Headquarters = "Headquarters: 3 objects about (0, 0, 0)";
+
+    // Prefab copies count as one object where the map puts them: what is inside is their prefab's.
+    private static readonly string[] PrefabCopies = ["Headquarters/HQ_P1", "Headquarters/HQ_P2", "SpawnIndicator"];
 
     public static TheoryData<string, string[]> MapsOwnObjects => new()
     {
@@ -108,14 +110,16 @@ public sealed class MapSnapshotTests
     {
         var objects = Tree(root).ToList();
         var centre = objects.Aggregate(Vector3.Zero, (sum, o) => sum + o.Transform.Position) / objects.Count;
-        var kinds = objects.SelectMany(o => o.Components).GroupBy(c => c.GetType().Name).OrderBy(g => g.Key, StringComparer.Ordinal)
+        var kinds = objects.Where(o => !PrefabCopies.Contains(o.Path)).SelectMany(o => o.Components)
+            .GroupBy(c => c.GetType().Name).OrderBy(g => g.Key, StringComparer.Ordinal)
             .Select(g => g.Count() == 1 ? g.Key : $"{g.Key}×{g.Count()}");
-        return $"{root.Name}: {objects.Count} objects about ({Round(centre.X)}, {Round(centre.Y)}, {Round(centre.Z)}): {string.Join(", ", kinds)}";
+        var digest = $"{root.Name}: {objects.Count} objects about ({Round(centre.X)}, {Round(centre.Y)}, {Round(centre.Z)})";
+        return kinds.Any() ? $"{digest}: {string.Join(", ", kinds)}" : digest;
     }
 
     // Two decimals, and no "-0" for a sum that cancels out.
     private static string Round(float value) => (MathF.Round(value, 2) + 0f).ToString("0.##", CultureInfo.InvariantCulture);
 
     private static IEnumerable<GameObject> Tree(GameObject root) =>
-        root.Transform.Children.SelectMany(c => Tree(c.GameObject)).Prepend(root);
+        PrefabCopies.Contains(root.Path) ? [root] : root.Transform.Children.SelectMany(c => Tree(c.GameObject)).Prepend(root);
 }
