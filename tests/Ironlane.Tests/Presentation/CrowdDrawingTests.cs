@@ -107,4 +107,40 @@ public sealed class CrowdDrawingTests
         Assert.Contains(pairs, p => p.behind == picture);
         Assert.Empty(pairs.Where(p => frame.Place(p.front) < frame.Place(p.behind)).Select(p => $"{Name(p.front)} under {Name(p.behind)}"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_castles_damage_explosions_draw_over_its_picture(int player)
+    {
+        var (world, castle) = BurningCastleInACrowd(player);
+        var frame = DrawnFrame.Of(world);
+        var picture = Part(castle, "Picture");
+        var explosions = world.FindObjectsOfType<SpriteAnimation>().Where(a => a.GameObject.Name == "Explosion")
+            .Select(a => a.GetComponent<SpriteRenderer>()!).Where(frame.Drew).ToList();
+
+        Assert.Equal(3, explosions.Count(e => frame.Overlap(e, picture)));
+        Assert.All(explosions, e => Assert.True(frame.Place(e) > frame.Place(picture), $"{Name(e)} under the castle"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_soldiers_muzzle_flash_and_tracer_draw_over_the_soldier_that_fires(int player)
+    {
+        var world = RealMaps.Offline(Content, "Map01", player);
+        world.Network.CreateRoomObject("soldier_P1", new Vector3(0f, 0f, -6f), Quaternion.Identity, 1);
+        world.Network.CreateRoomObject("soldier_P2", new Vector3(0f, 0f, -2f), Quaternion.Identity, 1);
+        for (var frames = 0; frames < 100 && world.FindObjectOfType<bullentEffect>() == null; frames++) world.Step(0.05f);
+        var tracer = world.FindObjectOfType<bullentEffect>()!.GetComponent<SpriteRenderer>()!;
+        SpriteRenderer Nearest(IEnumerable<SpriteRenderer> among) => among.MinBy(r => Vector3.Distance(r.Transform.Position, tracer.Transform.Position))!;
+        // Both fire as they come into range; the one whose gun the tracer is leaving fired it.
+        var body = Nearest(world.FindObjectsOfType<soldier>().Select(s => s.MyImage!));
+        var flash = Nearest(world.FindObjectsOfType<SpriteAnimation>().Where(a => a.GameObject.Name == "MuzzleFlash").Select(a => a.GetComponent<SpriteRenderer>()!));
+        LookAt(world, body.Transform.Position);
+        var frame = DrawnFrame.Of(world);
+
+        foreach (var effect in new[] { flash, tracer })
+            Assert.True(frame.Overlap(effect, body) && frame.Place(effect) > frame.Place(body), $"{Name(effect)} not over the soldier that fired");
+    }
 }
