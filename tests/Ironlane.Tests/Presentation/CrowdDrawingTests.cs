@@ -126,6 +126,26 @@ public sealed class CrowdDrawingTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    public void A_headquarters_falling_segment_bursts_and_burns_over_its_picture(int player)
+    {
+        var world = RealMaps.Offline(Content, "Map01", player);
+        Run(world, 0.5f);
+        var headquarters = world.FindObjectsOfType<mainBuldingManager>().Single(h => h.Side == player);
+        headquarters.Damaged(mainBuldingManager.SegmentPoints);
+        Run(world, 0.15f);
+        LookAt(world, headquarters.Transform.Position);
+        var frame = DrawnFrame.Of(world);
+        var picture = headquarters.GetComponent<SpriteRenderer>()!;
+        string[] effects = ["ExplosionBig", "HeadquartersFire", "HeadquartersBlastRing"];
+        var drawn = world.FindObjectsOfType<SpriteRenderer>().Where(r => effects.Contains(r.GameObject.Name) && frame.Drew(r)).ToList();
+
+        Assert.Equal(effects.Order(), drawn.Select(r => r.GameObject.Name).Distinct().Order());
+        Assert.All(drawn, e => Assert.True(frame.Overlap(e, picture) && frame.Place(e) > frame.Place(picture), $"{Name(e)} not over the headquarters"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
     public void A_soldiers_muzzle_flash_and_tracer_draw_over_the_soldier_that_fires(int player)
     {
         var world = RealMaps.Offline(Content, "Map01", player);
