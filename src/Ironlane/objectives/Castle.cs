@@ -89,7 +89,7 @@ public sealed partial class Castle : Component
     {
         manager = FindObjectOfType<GlobalSpawnManager>();
         placed = Transform.Rotation;
-        if (manager is { User_Player: 2, MapMode: 0 }) Transform.Rotate(0f, 0f, 180f);
+        if (BoardView.IsTurned(World)) Transform.Rotate(0f, 0f, 180f);
         userplayer = (manager?.User_Player ?? 1) == 1 ? 1 : 2;
         health = GetComponent<Health>();
         holderMarks = GetComponent<SideMarks>();

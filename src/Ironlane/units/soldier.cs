@@ -90,7 +90,7 @@ public sealed class soldier : Component, IStateStreamObserver
     protected internal override void Start()
     {
         manager = FindObjectOfType<GlobalSpawnManager>();
-        mode = manager is { User_Player: 2, MapMode: 0 };
+        mode = BoardView.IsTurned(World);
         CreateVisual();
 
         var map = FindObjectOfType<mapManager>();
