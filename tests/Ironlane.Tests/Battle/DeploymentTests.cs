@@ -97,6 +97,31 @@ public sealed class DeploymentTests : IDisposable
         Assert.False(board.Manager.spawnBySwip);
     }
 
+    // The indicator shows once a slot has been held 0.15 s; a release places the card once it has been
+    // held 0.2 s. In between the card is lifted and shown over the map but goes back to the hand.
+    [Theory]
+    [InlineData(0.14f, false, false)]
+    [InlineData(0.15f, true, false)]
+    [InlineData(0.17f, true, false)]
+    [InlineData(0.2f, true, true)]
+    [InlineData(0.21f, true, true)]
+    public void A_slot_shows_its_card_over_the_map_from_015_s_held_and_places_it_from_02_s(float held, bool shown, bool placed)
+    {
+        board.Offline();
+
+        board.Hold(1, DeploymentBoard.OwnLand, held);
+        Assert.Equal(shown, board.Manager.getThespawnIndicator);
+        Assert.Equal(!shown, board.Battle.SlotFace(1).Enabled);
+        board.Pointer(DeploymentBoard.OwnLand, held: false, released: true);
+
+        Assert.Equal(placed ? 1 : 0, board.Units().Count);
+        Assert.Equal(placed ? 7f : 10f, board.Manager.energy);
+        Assert.Equal(!shown ? "Idle" : placed ? "end" : "start", board.IndicatorAnimator.CurrentState);
+        Assert.Equal(spawnindicator.ParkedPosition, board.Indicator.Transform.Position);
+        Assert.True(board.Battle.SlotFace(1).Enabled);
+        Assert.False(board.Manager.spawnBySwip);
+    }
+
     [Fact]
     public void While_dragging_the_indicator_trails_the_finger_and_the_unit_lands_where_the_indicator_got_to()
     {
