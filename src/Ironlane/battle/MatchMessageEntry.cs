@@ -1,4 +1,5 @@
 using Ironlane.Platform.Network;
+using Ironlane.Protocol;
 
 namespace Ironlane.Battle;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Platform.Network;
+using Ironlane.Protocol;
 
 namespace Ironlane.Battle;
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using Ironlane.Battle;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
 using Ironlane.Tests.Network;
 
 namespace Ironlane.Tests.Battle;

@@ -4,6 +4,7 @@ using Ironlane.Objectives;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
 using Ironlane.Tests.Battle;
 
 namespace Ironlane.Tests.Objectives;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
 
 namespace Ironlane.Platform.Network;
 

@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>Why the server ends a connection, told in <see cref="IRoomClient.Refused"/> just before it does.</summary>
 public static class RefusalReasons

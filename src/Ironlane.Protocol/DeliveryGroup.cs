@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network;
+namespace Ironlane.Protocol;
 
 /// <summary>Who receives a match message.</summary>
 public enum DeliveryGroup

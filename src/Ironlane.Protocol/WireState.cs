@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>One state update of one object: the values its controller wrote, in order.</summary>
 public sealed class WireState

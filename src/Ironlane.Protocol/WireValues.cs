@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>Turns the values the game sends (int, bool, string, float, Vector3, Quaternion, null) into wire values and back.</summary>
 public static class WireValues

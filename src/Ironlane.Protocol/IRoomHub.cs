@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>
 /// What a client may ask of the room server: the hub's methods, invoked by these names. Every answer

@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>A match message: run <see cref="Method"/> with <see cref="Arguments"/> on the object of view <see cref="ViewId"/>.</summary>
 public sealed class WireMatchMessage

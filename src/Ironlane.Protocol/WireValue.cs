@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>Which field of a <see cref="WireValue"/> holds the value.</summary>
 public enum WireValueKind

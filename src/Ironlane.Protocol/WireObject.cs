@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>Create a networked object from a prefab by its resource name.</summary>
 public sealed class CreateObjectRequest

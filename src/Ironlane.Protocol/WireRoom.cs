@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>A room as a client finds it on joining.</summary>
 public sealed class WireRoom

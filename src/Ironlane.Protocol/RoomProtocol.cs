@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>
 /// Fixed facts of the room server both sides rely on. Clients connect over WebSockets only, skip

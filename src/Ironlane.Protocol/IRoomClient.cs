@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>
 /// What the room server tells a client: methods the client handles under these names. They arrive in

@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>
 /// Why a room request failed. A reason is one of these texts, followed by ": " and details when

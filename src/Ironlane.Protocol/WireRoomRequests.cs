@@ -1,4 +1,4 @@
-namespace Ironlane.Platform.Network.Wire;
+namespace Ironlane.Protocol;
 
 /// <summary>Join the oldest open room of a lobby that has space, has this size and passes the filter.</summary>
 public sealed class JoinRandomRequest
