@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironlane.Objectives;
 using Ironlane.Platform.Navigation;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Scene;
 using Ironlane.Units;

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Ironlane.Desktop;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
 using Ironlane.Startup;

@@ -5,6 +5,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Network;
 
 namespace Ironlane.Desktop.Tests;
 

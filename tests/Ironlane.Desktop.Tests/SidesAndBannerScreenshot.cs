@@ -3,6 +3,7 @@ using Ironlane.Battle;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Presentation;
 using Ironlane.Units;

@@ -3,6 +3,7 @@ using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
 

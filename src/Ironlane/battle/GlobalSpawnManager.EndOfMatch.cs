@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Store;
 using Ironlane.Presentation;
 using Ironlane.Progression;
 using Ironlane.Units;

@@ -1,5 +1,6 @@
-using Ironlane.Platform.Scene;
 using Ironlane.Platform.Animation;
+using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 

@@ -2,6 +2,7 @@ using Ironlane.Ads;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 

@@ -1,4 +1,6 @@
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 

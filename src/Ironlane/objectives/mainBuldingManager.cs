@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;

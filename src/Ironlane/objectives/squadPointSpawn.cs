@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 
 namespace Ironlane.Objectives;
 

@@ -1,6 +1,7 @@
 using Ironlane.Battle;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 

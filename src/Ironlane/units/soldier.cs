@@ -5,6 +5,7 @@ using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Presentation;
 
 namespace Ironlane.Units;

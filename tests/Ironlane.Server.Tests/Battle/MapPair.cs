@@ -5,6 +5,7 @@ using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Progression;
 
 namespace Ironlane.Server.Tests.Battle;

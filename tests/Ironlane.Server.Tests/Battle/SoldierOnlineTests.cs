@@ -6,6 +6,7 @@ using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Server.Tests.Contract;
 using Ironlane.Tests.Battle;
 using Ironlane.Units;

@@ -3,6 +3,7 @@ using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 

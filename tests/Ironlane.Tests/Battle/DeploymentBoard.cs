@@ -8,6 +8,7 @@ using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Presentation;
 using Ironlane.Tests.Data;
 

@@ -3,6 +3,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
 using Ironlane.Units;

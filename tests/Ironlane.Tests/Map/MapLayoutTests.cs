@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Objectives;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Units;

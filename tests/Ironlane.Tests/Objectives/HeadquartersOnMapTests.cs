@@ -6,9 +6,10 @@ using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
-using Ironlane.Tests.Battle;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
+using Ironlane.Tests.Battle;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Objectives;

@@ -3,6 +3,7 @@ using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
 using Ironlane.Progression;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironlane.Objectives;
 using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;

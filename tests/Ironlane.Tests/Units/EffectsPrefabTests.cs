@@ -1,5 +1,6 @@
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 
 namespace Ironlane.Tests.Units;

@@ -1,5 +1,6 @@
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;

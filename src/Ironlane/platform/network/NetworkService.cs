@@ -6,7 +6,7 @@ using Ironlane.Protocol;
 namespace Ironlane.Platform.Network;
 
 /// <summary>
-/// The game's door to rooms and match messages, reached as <see cref="World.Network"/>. Offline mode
+/// The game's door to rooms and match messages, one per world, reached as its <c>Network</c>. Offline mode
 /// plays in a room of this machine alone; otherwise it talks to the room server at
 /// <see cref="ServerAddress"/>. Everything runs on the frame thread: what the room sends is applied
 /// between frames, in arrival order, and reported to <see cref="INetworkCallbacks"/> components.
@@ -34,6 +34,7 @@ public sealed class NetworkService : IRoomEvents
         offline = new OfflineRoomConnection(this);
         views = new ViewRegistry(world.Log);
         ConnectToServer = (events, server) => new OnlineRoomConnection(world, events, server);
+        world.EventsApplied += BeginFrame;
     }
 
     /// <summary>Opens the connection to a room server; tests put a stand-in server here.</summary>
@@ -434,7 +435,7 @@ public sealed class NetworkService : IRoomEvents
     // ---- the frame ----
 
     /// <summary>
-    /// Called by the world at the start of every frame, after what arrived: resumes the queue once a
+    /// Run by the world at the start of every frame, after what arrived: resumes the queue once a
     /// scene load is over, writes the state streams and sends what is queued at their rates.
     /// </summary>
     internal void BeginFrame()
