@@ -94,7 +94,7 @@ try
     GameSession StartGame()
     {
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
-        var session = GameSession.Start(ContentRoot.Locate(), sound, Log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
+        var session = GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), sound, Log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
         session.World.Network.ServerAddress = server;
         if (crowd) FightingCrowd.Join(session.World);
         DeveloperMode.Of(session.World).Enabled = developer;

@@ -1,4 +1,5 @@
 using Ironlane.Ads;
+using Ironlane.Match;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;

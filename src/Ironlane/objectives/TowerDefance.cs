@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
@@ -44,7 +44,7 @@ public sealed class TowerDefance : Component
     private Vector3 Center => (center ?? Transform).Position;
 
     protected internal override void Start() =>
-        mode = FindObjectOfType<GlobalSpawnManager>() is { User_Player: 2, MapMode: 0 };
+        mode = FindObjectOfType<IMatchManager>() is { User_Player: 2, MapMode: 0 };
 
     protected internal override void Update()
     {
@@ -78,7 +78,7 @@ public sealed class TowerDefance : Component
     private GameObject? LastInRange()
     {
         GameObject? last = null;
-        World.FindGameObjectsWithTag(Player1_Green ? "player2" : "player1", enemies);
+        World.FindGameObjectsWithTag(Player1_Green ? SideTags.Player2 : SideTags.Player1, enemies);
         foreach (var enemy in enemies)
             if (Vector3.Distance(Center, enemy.Transform.Position) <= DistenceToShoot) last = enemy;
         return last;

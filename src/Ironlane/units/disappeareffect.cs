@@ -1,4 +1,4 @@
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 
@@ -17,7 +17,7 @@ public sealed class disappeareffect : Component
     protected internal override void Start()
     {
         Destroy(GameObject, Lifetime);
-        var manager = FindObjectOfType<GlobalSpawnManager>();
+        var manager = FindObjectOfType<IMatchManager>();
         if (manager is { User_Player: 2, MapMode: 0 })
         {
             // The turned view reads it upright; the negated speed keeps its drift the same in the world.

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
-using Ironlane.Platform.Hosting;
+using Ironlane.Match;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;

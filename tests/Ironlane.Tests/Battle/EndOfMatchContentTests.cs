@@ -1,4 +1,5 @@
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
@@ -6,6 +7,7 @@ using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Battle;

@@ -1,5 +1,6 @@
 using Ironlane.Ads;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;

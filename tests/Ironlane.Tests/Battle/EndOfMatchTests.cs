@@ -1,4 +1,5 @@
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Presentation;
 using Ironlane.Progression;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Objectives;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Network;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironlane.Battle;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;

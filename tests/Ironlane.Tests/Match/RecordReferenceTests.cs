@@ -1,8 +1,8 @@
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Scene;
 
-namespace Ironlane.Tests.Records;
+namespace Ironlane.Tests.Match;
 
 /// <summary>A component that holds card records the way the match manager and the units do.</summary>
 public sealed class CardHolder : Component

@@ -1,4 +1,4 @@
-namespace Ironlane.Battle;
+namespace Ironlane.Match;
 
 /// <summary>Every card of a card list, and the same cards grouped by rarity for chest rewards.</summary>
 public sealed class cardColliction

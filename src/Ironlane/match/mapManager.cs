@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironlane.Platform.Scene;
 
-namespace Ironlane.Objectives;
+namespace Ironlane.Match;
 
 /// <summary>The map's lanes, special deployment areas and aircraft points: where each unit starts its walk.</summary>
 public sealed class mapManager : Component

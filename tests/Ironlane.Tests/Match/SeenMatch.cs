@@ -1,15 +1,15 @@
 using Ironlane.Battle;
 using Ironlane.Platform.Scene;
 
-namespace Ironlane.Tests.Presentation;
+namespace Ironlane.Tests.Match;
 
 /// <summary>
 /// A match manager that only says which side this client is on and how the map is shown; it is
 /// kept from starting, so nothing of the match itself runs.
 /// </summary>
-internal static class Match
+internal static class SeenMatch
 {
-    public static GlobalSpawnManager Seen(World world, int side, int mapMode = 0)
+    public static GlobalSpawnManager Of(World world, int side, int mapMode = 0)
     {
         var obj = new GameObject("GlobalSpawnManager");
         var manager = obj.AddComponent<GlobalSpawnManager>();

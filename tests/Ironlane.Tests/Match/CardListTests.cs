@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using Ironlane.Battle;
+using Ironlane.Match;
 
-namespace Ironlane.Tests.Records;
+namespace Ironlane.Tests.Match;
 
 public sealed class CardListTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Ironlane.Platform.Rendering;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Match;
 
 #pragma warning disable CS8981 // the game's own name for the general record
 /// <summary>

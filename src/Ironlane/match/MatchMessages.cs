@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironlane.Platform.Network;
 using Ironlane.Protocol;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Match;
 
 /// <summary>
 /// Every match message the game sends, with its arguments and recipients: the whole vocabulary the

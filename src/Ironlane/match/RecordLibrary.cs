@@ -1,6 +1,6 @@
 using Ironlane.Platform.Data;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Match;
 
 /// <summary>
 /// The card and general records under content/cards and content/generals, by their path there without

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Ironlane.Platform.Scene;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Match;
 
 /// <summary>
 /// What the coming or running match is, set before its map loads and read, never changed, during it:

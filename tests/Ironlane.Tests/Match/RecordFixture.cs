@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Rendering;
 
-namespace Ironlane.Tests.Records;
+namespace Ironlane.Tests.Match;
 
 /// <summary>
 /// A content folder in a temporary directory holding record files, with a record library over it and

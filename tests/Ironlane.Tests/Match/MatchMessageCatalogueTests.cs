@@ -1,11 +1,13 @@
 using System.Reflection;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Protocol;
+using Ironlane.Tests.Battle;
 using Ironlane.Tests.Network;
 
-namespace Ironlane.Tests.Battle;
+namespace Ironlane.Tests.Match;
 
 public sealed class MatchMessageCatalogueTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Ironlane.Battle;
+using Ironlane.Match;
 
-namespace Ironlane.Tests.Records;
+namespace Ironlane.Tests.Match;
 
 public sealed class CardRecordTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Ironlane.Platform.Scene;
 
-namespace Ironlane.Objectives;
+namespace Ironlane.Match;
 
 /// <summary>One waypoint of a lane: where a walker heads next, or, after the last one, the headquarters it attacks.</summary>
 public sealed class NavPoints : Component

@@ -1,7 +1,7 @@
 using Ironlane.Platform.Network;
 using Ironlane.Protocol;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Match;
 
 /// <summary>
 /// One match message of the game: the handler method it runs, the kinds of its arguments in order and

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Ironlane.Platform.Data;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Match;
 
 /// <summary>
 /// Reads one record file: a JSON object that gives every field of the record, null where it has none,

@@ -3,7 +3,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Match;
 
 /// <summary>
 /// One card: what the match shows, charges and creates for it, the combat values of its six levels and

@@ -1,9 +1,9 @@
 using System.Text.Json;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
+using Ironlane.Startup;
 
-namespace Ironlane.Tests.Records;
+namespace Ironlane.Tests.Match;
 
 /// <summary>The game's own card and general records, loaded from the content folder as the game loads them.</summary>
 public sealed class CatalogueTests : IClassFixture<CatalogueTests.Loaded>

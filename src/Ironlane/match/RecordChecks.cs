@@ -1,6 +1,6 @@
 using Ironlane.Platform.Data;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Match;
 
 /// <summary>
 /// The rules a record must keep beyond well-formed values: what the match, the menus and the profile

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Ironlane.Battle;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Rendering;
@@ -7,12 +6,17 @@ using Ironlane.Platform.Rendering;
 namespace Ironlane.Platform.Hosting;
 
 /// <summary>
-/// Everything the game loads from its content folder, wired together: the pictures packed into
-/// atlases, the sounds, the prefabs and the scenes, all reachable from data through asset references.
+/// The platform's libraries over one content folder, wired together: the pictures packed into
+/// atlases, the sounds, the animators, the prefabs and the scenes, all reachable from data through
+/// asset references. A game registers its own kinds of asset in <see cref="Assets"/> before anything
+/// is read, since the libraries read each file on first use.
 /// </summary>
-public sealed class GameContent
+public class ContentLibraries
 {
-    private GameContent(string root, string firstScene, SpriteLibrary sprites)
+    /// <summary>Opens the content folder at <paramref name="root"/>; a missing or bad file throws naming it.</summary>
+    public ContentLibraries(string root) : this(root, ReadFirstScene(Path.Combine(root, "game.json")), LoadSprites(root)) { }
+
+    private ContentLibraries(string root, string firstScene, SpriteLibrary sprites)
     {
         Root = root;
         FirstScene = firstScene;
@@ -22,7 +26,6 @@ public sealed class GameContent
         Sounds = new SoundLibrary(root, Assets);
         Animators = new AnimatorLibrary(root, Assets);
         Prefabs = new PrefabLibrary(root, Assets, ComponentTypes);
-        Records = new RecordLibrary(root, Assets);
         Scenes = new JsonSceneSource(root, Prefabs);
     }
 
@@ -37,16 +40,12 @@ public sealed class GameContent
     public SoundLibrary Sounds { get; }
     public AnimatorLibrary Animators { get; }
     public PrefabLibrary Prefabs { get; }
-    public RecordLibrary Records { get; }
     public JsonSceneSource Scenes { get; }
 
-    /// <summary>Loads the content folder at <paramref name="root"/>; a missing or bad file throws naming it.</summary>
-    public static GameContent Load(string root)
+    private static SpriteLibrary LoadSprites(string root)
     {
-        var firstScene = ReadFirstScene(Path.Combine(root, "game.json"));
-        var spritesFolder = Path.Combine(root, "sprites");
-        var sprites = Directory.Exists(spritesFolder) ? SpriteLibrary.Load(spritesFolder) : new AtlasBuilder().Build();
-        return new GameContent(root, firstScene, sprites);
+        var folder = Path.Combine(root, "sprites");
+        return Directory.Exists(folder) ? SpriteLibrary.Load(folder) : new AtlasBuilder().Build();
     }
 
     private static string ReadFirstScene(string path)
