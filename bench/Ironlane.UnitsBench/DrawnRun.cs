@@ -4,6 +4,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Startup;
+using Ironlane.Startup.Developer;
 using Ironlane.Units;
 using Microsoft.Xna.Framework.Graphics;
 

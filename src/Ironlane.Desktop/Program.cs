@@ -6,6 +6,7 @@ using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
 using Ironlane.Startup;
+using Ironlane.Startup.Developer;
 
 const int ExitCrashed = 1;
 const int ExitUsage = 2;

@@ -7,6 +7,7 @@ using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation.Screens;
 using Ironlane.Startup;
 using Ironlane.Units;
 

@@ -2,6 +2,7 @@ using Ironlane.Battle;
 using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Presentation;
+using Ironlane.Presentation.Screens;
 using Ironlane.Progression;
 
 namespace Ironlane.Tests.Battle;

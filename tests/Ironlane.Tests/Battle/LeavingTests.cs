@@ -5,6 +5,7 @@ using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation.Screens;
 using Ironlane.Progression;
 
 namespace Ironlane.Tests.Battle;

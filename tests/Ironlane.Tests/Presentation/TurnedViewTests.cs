@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironlane.Match;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;

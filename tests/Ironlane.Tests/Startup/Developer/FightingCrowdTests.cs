@@ -2,13 +2,16 @@ using System.Numerics;
 using Ironlane.Match;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Network;
-using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Startup;
+using Ironlane.Startup.Developer;
 using Ironlane.Units;
 
-namespace Ironlane.Desktop.Tests;
+namespace Ironlane.Tests.Startup.Developer;
+
+// The test folder Physics would otherwise stand for the platform's Physics here.
+using Physics = Ironlane.Platform.Physics.Physics;
 
 public class FightingCrowdTests
 {

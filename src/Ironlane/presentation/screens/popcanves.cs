@@ -1,3 +1,4 @@
+using Ironlane.Battle;
 using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
@@ -5,7 +6,7 @@ using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Presentation.Screens;
 
 /// <summary>A popup; in a battle, the exit popup, whose buttons play on or leave the match.</summary>
 public sealed class popcanves : Component

@@ -6,7 +6,7 @@ using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 
-namespace Ironlane.Startup;
+namespace Ironlane.Startup.Developer;
 
 /// <summary>
 /// A way into the battle before the menus exist. Offline it takes the configured player's place in a

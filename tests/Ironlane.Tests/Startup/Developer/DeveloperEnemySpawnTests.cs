@@ -7,9 +7,11 @@ using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
 using Ironlane.Startup;
+using Ironlane.Startup.Developer;
+using Ironlane.Tests.Battle;
 using Ironlane.Units;
 
-namespace Ironlane.Tests.Battle;
+namespace Ironlane.Tests.Startup.Developer;
 
 /// <summary>Space with the developer switch on drops the offline opponent's rifleman at the pointer on the real "Map01".</summary>
 public sealed class DeveloperEnemySpawnTests

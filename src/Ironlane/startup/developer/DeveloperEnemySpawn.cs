@@ -1,12 +1,12 @@
+using Ironlane.Battle;
 using Ironlane.Match;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
-using Ironlane.Startup;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Startup.Developer;
 
 /// <summary>
 /// A stand-in opponent for offline practice while the developer switch is on: space drops the enemy's

@@ -1,7 +1,7 @@
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Presentation.Screens;
 
 /// <summary>The panel shown when the connection is lost: it closes what is left of it and offers the way back to the menu.</summary>
 public sealed class diconnectMenu : Component

@@ -4,8 +4,9 @@ using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Units;
 
-namespace Ironlane.Units;
+namespace Ironlane.Startup.Developer;
 
 /// <summary>
 /// Developer controller for a player-owned networked object: the owner slides it with the arrow keys

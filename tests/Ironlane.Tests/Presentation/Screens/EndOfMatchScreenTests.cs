@@ -1,12 +1,13 @@
 using Ironlane.Ads;
-using Ironlane.Battle;
 using Ironlane.Match;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Presentation.Screens;
 using Ironlane.Progression;
+using Ironlane.Tests.Battle;
 
-namespace Ironlane.Tests.Battle;
+namespace Ironlane.Tests.Presentation.Screens;
 
 public sealed class EndOfMatchScreenTests
 {

@@ -5,7 +5,7 @@ using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
 using Ironlane.Units;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Startup.Developer;
 
 /// <summary>
 /// Developer test of networked objects, placed only in developer scenes: space creates the test object

@@ -6,7 +6,7 @@ using Ironlane.Platform.Physics;
 using Ironlane.Platform.Scene;
 using Ironlane.Units;
 
-namespace Ironlane.Desktop;
+namespace Ironlane.Startup.Developer;
 
 /// <summary>
 /// A developer's full battle: once a map is loaded, the master keeps <see cref="PerSide"/> infantry of
@@ -37,7 +37,7 @@ public sealed class FightingCrowd : Component
         return holder.AddComponent<FightingCrowd>();
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         untilTopUp -= Time.DeltaTime;
         if (untilTopUp > 0f) return;

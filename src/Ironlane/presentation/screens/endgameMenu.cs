@@ -1,4 +1,5 @@
 using Ironlane.Ads;
+using Ironlane.Battle;
 using Ironlane.Match;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Rendering;
@@ -7,7 +8,7 @@ using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 
-namespace Ironlane.Battle;
+namespace Ironlane.Presentation.Screens;
 
 /// <summary>
 /// The end screen: the grade letter, the stars won lit one after another, the headline for a loss or

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Ironlane.Battle;
 using Ironlane.Match;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup.Developer;
 using Ironlane.Tests.Data;
 using Ironlane.Tests.Network;
 using Ironlane.Units;
 
-namespace Ironlane.Tests.Battle;
+namespace Ironlane.Tests.Startup.Developer;
 
 public sealed class DeploymentTestSpawnTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Ironlane.Platform.Scene;
 
-namespace Ironlane.Startup;
+namespace Ironlane.Startup.Developer;
 
 /// <summary>
 /// Whether the developer's aids are switched on for a running game. The desktop host switches them on
