@@ -44,7 +44,7 @@ public sealed class TowerDefance : Component
     private Vector3 Center => (center ?? Transform).Position;
 
     protected internal override void Start() =>
-        mode = FindObjectOfType<IMatchManager>() is { User_Player: 2, MapMode: 0 };
+        mode = BoardView.IsTurned(World);
 
     protected internal override void Update()
     {

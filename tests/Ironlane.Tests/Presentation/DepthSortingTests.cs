@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
+using Ironlane.Tests.Match;
 
 namespace Ironlane.Tests.Presentation;
 
@@ -61,5 +62,25 @@ public class DepthSortingTests
         Stage.Run(world, 3);
 
         Assert.Equal(4987, normal.sortingOrder);
+    }
+
+    [Theory]
+    [InlineData(1, 12.4f, 3, 4990)]
+    [InlineData(2, 12.4f, 3, 5015)]
+    [InlineData(1, -3.7f, 1, 5004)]
+    [InlineData(2, -3.7f, 1, 4997)]
+    [InlineData(1, 0f, 2, 5002)]
+    public void Effects_sort_by_their_own_depth_in_the_view_of_this_client_lifted_by_their_offset(int side, float z, int offset, int order)
+    {
+        var world = new World();
+        SeenMatch.Of(world, side);
+        var obj = Stage.GroundSprite(world, new Vector3(2f, 0.3f, z));
+        Stage.With<DepthSortedEffect>(world, obj, e => e.offset = offset);
+
+        // Already in place for the frame it is made in, before any step has run.
+        Assert.Equal(order, obj.GetComponent<SpriteRenderer>()!.sortingOrder);
+        obj.Transform.Position += new Vector3(0f, 0f, side == 1 ? -2f : 2f);
+        world.Step(Stage.Frame);
+        Assert.Equal(order + 2, obj.GetComponent<SpriteRenderer>()!.sortingOrder);
     }
 }

@@ -4,11 +4,13 @@ namespace Ironlane.Platform.Rendering;
 
 /// <summary>
 /// Fills a <see cref="DrawList"/> from a world after its frame: sprites and trails through the main
-/// camera, then the world's interface over them. Keep one builder per host; it reuses its buffers every frame.
+/// camera, then the world's interface over them. Keep one builder per host; it reuses its buffers
+/// every frame.
 /// </summary>
 public sealed class DrawListBuilder
 {
-    private readonly DrawOrderBuffer<SpriteRenderer> sprites = new();
+    // One buffer per sorting layer, drawn lowest layer first.
+    private readonly DrawOrderBuffer<SpriteRenderer>[] sprites = Enum.GetValues<SortingLayer>().Select(_ => new DrawOrderBuffer<SpriteRenderer>()).ToArray();
     private readonly DrawOrderBuffer<TrailRenderer> trails = new();
 
     public void Build(World world, DrawList into)
@@ -31,17 +33,20 @@ public sealed class DrawListBuilder
         for (var i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (r.sprite != null && r.color.A > 0f && r.IsActiveAndEnabled) sprites.Add(r, r.sortingOrder);
+            if (r.sprite != null && r.color.A > 0f && r.IsActiveAndEnabled) sprites[(int)r.sortingLayer].Add(r, r.sortingOrder);
         }
-        sprites.Sort();
-        for (var i = 0; i < sprites.Count; i++)
+        foreach (var layer in sprites)
         {
-            var r = sprites[i];
-            var localToWorld = r.Transform.LocalToWorld;
-            if (SpriteProjection.TryProject(view, r.sprite!, localToWorld, r.flipX, r.flipY, r.color, r.sortingOrder, out var draw))
-                into.Sprites.Add(draw);
+            layer.Sort();
+            for (var i = 0; i < layer.Count; i++)
+            {
+                var r = layer[i];
+                var localToWorld = r.Transform.LocalToWorld;
+                if (SpriteProjection.TryProject(view, r.sprite!, localToWorld, r.flipX, r.flipY, r.color, r.sortingOrder, out var draw))
+                    into.Sprites.Add(draw);
+            }
+            layer.Clear();
         }
-        sprites.Clear();
     }
 
     private void AddTrails(ComponentSet<TrailRenderer> all, in CameraView view, double now, DrawList into)

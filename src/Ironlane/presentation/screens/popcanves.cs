@@ -1,4 +1,3 @@
-using Ironlane.Battle;
 using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
@@ -22,7 +21,7 @@ public sealed class popcanves : Component
     {
         if (!ingame) return;
         // Under the turned camera of side 2 the popup would read upside down.
-        if (FindObjectOfType<GlobalSpawnManager>() is { MapMode: 0, User_Player: 2 }) Transform.Rotate(0f, 0f, 180f);
+        if (BoardView.IsTurned(World)) Transform.Rotate(0f, 0f, 180f);
         if (MatchWide.Of(World).unqieMatch && penaltyNote != null) penaltyNote.text = freeLeaveNote;
     }
 

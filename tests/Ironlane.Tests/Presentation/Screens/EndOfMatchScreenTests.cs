@@ -1,7 +1,6 @@
 using Ironlane.Ads;
 using Ironlane.Match;
 using Ironlane.Platform.Animation;
-using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation.Screens;
 using Ironlane.Progression;
