@@ -1,6 +1,5 @@
 using System.Numerics;
-using Ironlane.Battle;
-using Ironlane.Objectives;
+using Ironlane.Match;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
@@ -51,7 +50,7 @@ public abstract class VehicleUnit : Component, IStateStreamObserver
     public float timer;
 
     protected DynmicImage? visual;
-    protected GlobalSpawnManager? manager;
+    protected IMatchManager? manager;
 
     /// <summary>How fast the visual shrinks from its spawn size, and how long each spawn frame shows.</summary>
     protected virtual float SpawnScaleRate => 12f;
@@ -63,12 +62,12 @@ public abstract class VehicleUnit : Component, IStateStreamObserver
     /// <summary>Heavy vehicles of side 2 turn half round at start.</summary>
     protected virtual bool TurnsForSide2 => true;
 
-    protected string EnemyTag => Player1_Green ? "player2" : "player1";
+    protected string EnemyTag => Player1_Green ? SideTags.Player2 : SideTags.Player1;
     protected Health? OwnHealth => GetComponent<Health>();
 
     protected internal override void Awake()
     {
-        Tag = Player1_Green ? "player1" : "player2";
+        Tag = Player1_Green ? SideTags.Player1 : SideTags.Player2;
         pv = GetComponent<NetworkView>();
         nma = GetComponent<NavAgent>();
         if (data != null) DistenceToDetect = data.DistenceToDetect;
@@ -76,7 +75,7 @@ public abstract class VehicleUnit : Component, IStateStreamObserver
 
     protected internal override void Start()
     {
-        manager = FindObjectOfType<GlobalSpawnManager>();
+        manager = FindObjectOfType<IMatchManager>();
         mode = BoardView.IsTurned(World);
         CreateVisual();
         CurrentPoint = FindObjectOfType<mapManager>()?.getAPoint_Player1(Transform.Position, Player1_Green);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironlane.Platform.Store;
 using Ironlane.Units;
 using static Ironlane.Units.Health;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
+using Ironlane.Startup;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
 using Ironlane.Presentation;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Ironlane.Battle;
-using Ironlane.Objectives;
+using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
 using Ironlane.Presentation;
 using Ironlane.Tests.Data;
 using Ironlane.Units;
