@@ -46,6 +46,8 @@ public sealed class VisualSortersTests(VisualSortersTests.Loaded content) : ICla
     {
         { "UnitVisual", "", Seen.Upright, true },
         { "UnitVisual180", "", Seen.Turned, true },
+        { "VehicleVisual", "", Seen.Upright, true },
+        { "VehicleVisual180", "", Seen.Turned, true },
         { "Castle", "Picture", Seen.EitherWay, false },
         { "Castle_45__Open", "Picture", Seen.EitherWay, false },
         { "Castle_Locked", "Picture", Seen.EitherWay, false },
