@@ -260,7 +260,7 @@ public sealed class Health : Component
                 break;
             case TypeScript.TransportVehcile:
                 if (visual != null) Effect(visual.Position, null);
-                if (World.Network.IsMasterClient) UnloadCrew();
+                UnloadCrew();
                 RemoveVisual(visual);
                 break;
             case TypeScript.WatchTower or TypeScript.EnergyPlant:
@@ -289,8 +289,15 @@ public sealed class Health : Component
         new(visualX - 1f, transport.Y, transport.Z - 1f),
     ];
 
-    private void UnloadCrew()
+    /// <summary>A transport's crew gets out once, whether by a tap or by its death; later calls do nothing.</summary>
+    public bool CrewUnloaded { get; private set; }
+
+    /// <summary>Puts a transport's four soldiers down once: the master creates them; every copy marks the transport emptied.</summary>
+    public void UnloadCrew()
     {
+        if (CrewUnloaded) return;
+        CrewUnloaded = true;
+        if (!World.Network.IsMasterClient) return;
         var resource = CompareTag("player1") ? "infantrySoldier_TV" : "infantrySoldier_TVP2";
         var x = visual?.Position.X ?? Transform.Position.X;
         foreach (var at in CrewPositions(x, Transform.Position))

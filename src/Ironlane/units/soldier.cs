@@ -313,36 +313,16 @@ public sealed class soldier : Component, IStateStreamObserver
     }
 
     /// <summary>Advances a looping sheet one frame every <paramref name="delay"/> seconds.</summary>
-    public void SetAnimation(SpriteSheet? sheet, float delay)
-    {
-        animTimer += Time.DeltaTime;
-        if (animTimer < delay || sheet == null) return;
-        // Sheets of one kind share the index; a shorter sheet starts over instead of running past its end.
-        if (currentimage >= sheet.Count) currentimage = 0;
-        Show(sheet[currentimage]);
-        currentimage = (currentimage + 1) % sheet.Count;
-        animTimer = 0f;
-    }
+    public void SetAnimation(SpriteSheet? sheet, float delay) =>
+        Show(SheetPlayback.Loop(sheet, delay, Time.DeltaTime, ref animTimer, ref currentimage));
 
     /// <summary>Plays a sheet once, one frame every <paramref name="delay"/> seconds; its last frame stays.</summary>
-    public void SetAnimation_No_Loop(SpriteSheet? sheet, float delay)
-    {
-        animTimer += Time.DeltaTime;
-        if (animTimer < delay || NoLoop_Stop || sheet == null) return;
-        if (currentimage_noloop >= sheet.Count) currentimage_noloop = 0;
-        Show(sheet[currentimage_noloop]);
-        currentimage_noloop++;
-        if (currentimage_noloop >= sheet.Count)
-        {
-            NoLoop_Stop = true;
-            currentimage_noloop = 0;
-        }
-        animTimer = 0f;
-    }
+    public void SetAnimation_No_Loop(SpriteSheet? sheet, float delay) =>
+        Show(SheetPlayback.Once(sheet, delay, Time.DeltaTime, ref animTimer, ref currentimage_noloop, ref NoLoop_Stop));
 
-    private void Show(Sprite frame)
+    private void Show(Sprite? frame)
     {
-        if (MyImage != null) MyImage.sprite = frame;
+        if (frame != null && MyImage != null) MyImage.sprite = frame;
     }
 
     public void RequsetOnShieldMode()

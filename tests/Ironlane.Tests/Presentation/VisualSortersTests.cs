@@ -46,6 +46,8 @@ public sealed class VisualSortersTests(VisualSortersTests.Loaded content) : ICla
     {
         { "UnitVisual", "", Seen.Upright, true },
         { "UnitVisual180", "", Seen.Turned, true },
+        { "VehicleVisual", "", Seen.Upright, true },
+        { "VehicleVisual180", "", Seen.Turned, true },
         { "TankVOneVisual_P1", "", Seen.Upright, true },
         { "TankVOneVisual180_P1", "", Seen.Turned, true },
         { "TankVOneVisual_P2", "", Seen.Upright, true },

@@ -1,8 +1,8 @@
 namespace Ironlane.Units;
 
 /// <summary>
-/// The twelve equal 30-degree sectors of a turret's heading, centred on 0, 30, … 330: they pick the
-/// turret and hatch pictures and the gun point a turret tank fires from.
+/// The twelve equal 30-degree sectors centred on 0, 30, … 330: a turret tank's turret picks its turret
+/// and hatch pictures and its gun point by them, and a transport its picture by its heading.
 /// </summary>
 public static class TurretSectors
 {

@@ -337,12 +337,8 @@ public abstract class TurretTank : Component, IStateStreamObserver
     /// <summary>Advances the hull's looping sheet one frame every <see cref="MoveSpeed_anim"/> seconds.</summary>
     private void AdvanceWalk(SpriteSheet? sheet)
     {
-        animTimer += Time.DeltaTime;
-        if (animTimer < MoveSpeed_anim || sheet == null) return;
-        if (currentimage >= sheet.Count) currentimage = 0;
-        if (MyImage != null) MyImage.sprite = sheet[currentimage];
-        currentimage = (currentimage + 1) % sheet.Count;
-        animTimer = 0f;
+        if (SheetPlayback.Loop(sheet, MoveSpeed_anim, Time.DeltaTime, ref animTimer, ref currentimage) is { } frame && MyImage != null)
+            MyImage.sprite = frame;
     }
 
     public void RequsetOnShieldMode()
