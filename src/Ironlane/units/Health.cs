@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
@@ -242,7 +242,7 @@ public sealed class Health : Component
     {
         dead = true;
         var sound = DeathVolume(ScriptType);
-        if (sound > 0f) FindObjectOfType<GlobalSpawnManager>()?.AudioManager(deathsound, sound);
+        if (sound > 0f) FindObjectOfType<IMatchManager>()?.AudioManager(deathsound, sound);
 
         switch (ScriptType)
         {
@@ -298,7 +298,7 @@ public sealed class Health : Component
         if (CrewUnloaded) return;
         CrewUnloaded = true;
         if (!World.Network.IsMasterClient) return;
-        var resource = CompareTag("player1") ? "infantrySoldier_TV" : "infantrySoldier_TVP2";
+        var resource = CompareTag(SideTags.Player1) ? "infantrySoldier_TV" : "infantrySoldier_TVP2";
         var x = visual?.Position.X ?? Transform.Position.X;
         foreach (var at in CrewPositions(x, Transform.Position))
             World.Network.CreateRoomObject(resource, at, Transform.Rotation);

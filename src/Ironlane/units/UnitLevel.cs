@@ -1,5 +1,6 @@
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Network;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
 
@@ -47,7 +48,7 @@ public static class UnitLevel
     {
         var side = player1Green ? 1 : 2;
         if (info.Sender == world.Network.MasterClient?.ActorNumber) return true;
-        if (world.FindObjectOfType<GlobalSpawnManager>()?.SideOfActor(info.Sender) == side) return true;
+        if (world.FindObjectOfType<IMatchManager>()?.SideOfActor(info.Sender) == side) return true;
         world.Log.Warning($"Level {index} for a side-{side} unit ignored: actor {info.Sender} does not play that side");
         return false;
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Ironlane.Battle;
-using Ironlane.Objectives;
+using Ironlane.Match;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Presentation;
 
 namespace Ironlane.Units;
@@ -72,7 +72,7 @@ public sealed class soldier : Component, IStateStreamObserver
     public bool mode;
 
     private DynmicImage? visual;
-    private GlobalSpawnManager? manager;
+    private IMatchManager? manager;
 
     // The enemy search runs every frame a unit has no target: one list, refilled.
     private readonly List<GameObject> enemies = new();
@@ -81,7 +81,7 @@ public sealed class soldier : Component, IStateStreamObserver
 
     protected internal override void Awake()
     {
-        Tag = Player1_Green ? "player1" : "player2";
+        Tag = Player1_Green ? SideTags.Player1 : SideTags.Player2;
         pv = GetComponent<NetworkView>();
         nma = GetComponent<NavAgent>();
         if (data != null) DistenceToDetect = data.DistenceToDetect;
@@ -89,7 +89,7 @@ public sealed class soldier : Component, IStateStreamObserver
 
     protected internal override void Start()
     {
-        manager = FindObjectOfType<GlobalSpawnManager>();
+        manager = FindObjectOfType<IMatchManager>();
         mode = BoardView.IsTurned(World);
         CreateVisual();
 
@@ -231,7 +231,7 @@ public sealed class soldier : Component, IStateStreamObserver
         if (World.Network.InRoom && pv is { IsMine: true } && nma is { isStopped: true }) nma.isStopped = false;
     }
 
-    private string EnemyTag => Player1_Green ? "player2" : "player1";
+    private string EnemyTag => Player1_Green ? SideTags.Player2 : SideTags.Player1;
 
     private void ArriveAtWaypoint(NavPoints point)
     {

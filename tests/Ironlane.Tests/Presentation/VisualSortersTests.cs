@@ -1,9 +1,9 @@
 using Ironlane.Objectives;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Presentation;

@@ -1,4 +1,4 @@
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
@@ -73,7 +73,7 @@ public sealed class TransportVehicle : VehicleUnit
     [MatchMessage]
     public void Special_ability(MatchMessageInfo info)
     {
-        if (Unloaded || FindObjectOfType<GlobalSpawnManager>()?.SideOfActor(info.Sender) != Side)
+        if (Unloaded || FindObjectOfType<IMatchManager>()?.SideOfActor(info.Sender) != Side)
         {
             World.Log.Warning($"Unload of a side-{Side} transport from actor {info.Sender} ignored");
             return;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ironlane.Battle;
-using Ironlane.Objectives;
+using Ironlane.Match;
+
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
@@ -68,7 +68,7 @@ public abstract class TurretTank : Component, IStateStreamObserver
 
     private DynmicImage? visual;
     private smokePosition? exhaust;
-    private GlobalSpawnManager? manager;
+    private IMatchManager? manager;
     private readonly TankShotAftermath aftermath = new();
 
     // The enemy search runs every frame a tank has no target: one list, refilled each time.
@@ -91,7 +91,7 @@ public abstract class TurretTank : Component, IStateStreamObserver
 
     protected internal override void Start()
     {
-        manager = FindObjectOfType<GlobalSpawnManager>();
+        manager = FindObjectOfType<IMatchManager>();
         mode = BoardView.IsTurned(World);
         CreateVisual();
 

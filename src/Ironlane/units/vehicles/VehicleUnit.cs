@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ironlane.Battle;
-using Ironlane.Objectives;
+using Ironlane.Match;
+
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
@@ -51,7 +51,7 @@ public abstract class VehicleUnit : Component, IStateStreamObserver
     public float timer;
 
     protected DynmicImage? visual;
-    protected GlobalSpawnManager? manager;
+    protected IMatchManager? manager;
 
     /// <summary>How fast the visual shrinks from its spawn size, and how long each spawn frame shows.</summary>
     protected virtual float SpawnScaleRate => 12f;
@@ -76,7 +76,7 @@ public abstract class VehicleUnit : Component, IStateStreamObserver
 
     protected internal override void Start()
     {
-        manager = FindObjectOfType<GlobalSpawnManager>();
+        manager = FindObjectOfType<IMatchManager>();
         mode = BoardView.IsTurned(World);
         CreateVisual();
         CurrentPoint = FindObjectOfType<mapManager>()?.getAPoint_Player1(Transform.Position, Player1_Green);

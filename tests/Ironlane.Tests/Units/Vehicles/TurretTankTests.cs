@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
+using Ironlane.Startup;
 using Ironlane.Platform.Scene;
 using Ironlane.Units;
 
@@ -19,7 +19,7 @@ public sealed class TurretTankWorld
     public TurretTankWorld(int localSide = 1)
     {
         World = new OfflineBoard().Open().World;
-        if (localSide != 1) Presentation.Match.Seen(World, localSide);
+        if (localSide != 1) Tests.Match.SeenMatch.Of(World, localSide);
     }
 
     public World World { get; }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironlane.Battle;
-using Ironlane.Objectives;
+using Ironlane.Match;
 using Ironlane.Platform.Network;
+using Ironlane.Protocol;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
