@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Match;
 using Ironlane.Platform.Network;
+using Ironlane.Protocol;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Protocol;
