@@ -5,7 +5,6 @@ using Ironlane.Platform.Network;
 using Ironlane.Protocol;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
-using Ironlane.Protocol;
 using Ironlane.Presentation;
 using Ironlane.Tests.Data;
 using Ironlane.Units;
