@@ -13,14 +13,13 @@ public sealed class VehiclePrefabTests
 {
     private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
 
-    // The two turret tanks are built on their own branch; once they land this list is empty.
-    private static readonly string[] NotYetBuilt = ["TankVOne_P1", "TankVOne_P2", "tigerTank_P1", "tigerTank_P2"];
-
     public static TheoryData<string, string, bool> Templates => new()
     {
         { "JeepCar_P1", "cards/JeepCar", true }, { "JeepCar_P2", "cards/JeepCar", false },
         { "HeavyTank_P1", "cards/HeavyTank", true }, { "HeavyTank_P2", "cards/HeavyTank", false },
         { "TransportVehicle_P1", "cards/Transport", true }, { "TransportVehicle_P2", "cards/Transport", false },
+        { "TankVOne_P1", "cards/KelvorTank", true }, { "TankVOne_P2", "cards/KelvorTank", false },
+        { "tigerTank_P1", "cards/TigerTank", true }, { "tigerTank_P2", "cards/TigerTank", false },
     };
 
     // A unit card puts down something that walks or drives; buildings and strikes stand still.
@@ -32,7 +31,7 @@ public sealed class VehiclePrefabTests
             .SelectMany(card => new[] { card.NamePref, card.NamePref_P2 })
             .Where(name => !string.IsNullOrEmpty(name) && !Content.Prefabs.TryGet(name!, out _))
             .Order(StringComparer.Ordinal);
-        Assert.Equal(NotYetBuilt.Order(StringComparer.Ordinal), missing);
+        Assert.Empty(missing);
     }
 
     [Theory]
