@@ -80,6 +80,20 @@ public sealed class ConnectionCapTests
         Assert.True(await server.Healthy(), "the server stopped serving");
     }
 
+    [Fact]
+    public async Task A_stopping_server_lets_its_silent_sockets_go_at_once()
+    {
+        var server = await TestServer.Start("--Rooms:ConnectWithinSeconds=60");
+        await using var _ = server;
+        using var sockets = new RawSockets();
+        for (var i = 0; i < 20; i++) await sockets.Open(server.Address, IPAddress.Loopback);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        await server.Stop();
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+        await sockets.WaitClosed(sockets.Count);
+        Assert.Equal(sockets.Count, sockets.ClosedCount);
+    }
+
     private static readonly Dictionary<string, byte[]> Silent = new()
     {
         ["nothing at all"] = [],

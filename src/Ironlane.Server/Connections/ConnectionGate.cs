@@ -1,6 +1,8 @@
+using System.IO.Pipelines;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.Extensions.Options;
 
 namespace Ironlane.Server.Connections;
@@ -8,8 +10,9 @@ namespace Ironlane.Server.Connections;
 /// <summary>
 /// The first thing every accepted socket meets, before a byte of it is read: over the cap of its
 /// address or of the server it is closed at once, and otherwise it has a few seconds to say its game
-/// version. Connections already served are never touched by the caps, so honest players stay while a
-/// flood is refused.
+/// version. Until it says anything at all it is held here as a bare socket, so a flood of silent ones
+/// costs the server little. Connections already served are never touched by the caps, so honest
+/// players stay while a flood is refused.
 /// </summary>
 internal sealed partial class ConnectionGate
 {
@@ -47,15 +50,37 @@ internal sealed partial class ConnectionGate
         if (!TryAdmit(source)) return;
         try
         {
-            var deadline = new VersionDeadline(connection.Abort);
+            var input = connection.Transport.Input;
+            var deadline = new VersionDeadline(input.CancelPendingRead);
             connection.Features.Set(deadline);
             using var overdue = new CancellationTokenSource(connectWithin, clock);
             using var expiry = overdue.Token.Register(deadline.Expire);
+            // The web server builds its connection only for a socket that has said something in time.
+            if (!await Speaks(input, connection.Features.Get<IConnectionLifetimeNotificationFeature>()) || !deadline.WhenOverdue(connection.Abort)) return;
             await next(connection);
         }
         finally
         {
             Release(source);
+        }
+    }
+
+    /// <summary>
+    /// Waits for the socket's first bytes and leaves them unread for the web server. False when the
+    /// deadline or the server's stop came first, or the peer went without a word.
+    /// </summary>
+    private static async Task<bool> Speaks(PipeReader input, IConnectionLifetimeNotificationFeature? lifetime)
+    {
+        using var stopping = lifetime?.ConnectionClosedRequested.Register(input.CancelPendingRead);
+        try
+        {
+            var first = await input.ReadAsync();
+            input.AdvanceTo(first.Buffer.Start);
+            return !first.IsCanceled && !first.Buffer.IsEmpty;
+        }
+        catch (ConnectionResetException)
+        {
+            return false;
         }
     }
 

@@ -1,15 +1,17 @@
 namespace Ironlane.Server.Connections;
 
 /// <summary>
-/// The time an accepted socket has to say its game version, from the moment it was accepted. A socket
-/// that never reaches the hub is cut at the deadline; one that did is handed to the hub's own refusal,
-/// so the client hears why. Kept among the connection's features for the hub to find.
+/// The time an accepted socket has to say its game version, from the moment it was accepted. What
+/// the deadline does moves with the connection: a silent socket is let go by the gate, one that spoke
+/// but never reached the hub is cut, and one with a session at the hub hears the hub's own refusal, so
+/// the client knows why. Kept among the connection's features for the hub to find.
 /// </summary>
-internal sealed class VersionDeadline(Action cut)
+internal sealed class VersionDeadline(Action overdue)
 {
     private readonly Lock gate = new();
-    private Action? overdue;
+    private Action act = overdue;
     private bool met;
+    private bool passed;
 
     /// <summary>The connection said its version: the deadline no longer applies.</summary>
     public void Met()
@@ -17,21 +19,27 @@ internal sealed class VersionDeadline(Action cut)
         lock (gate) met = true;
     }
 
-    /// <summary>What to do instead of cutting the socket once the connection has a session at the hub.</summary>
-    public void WhenOverdue(Action refuse)
+    /// <summary>What to do from now on once the deadline passes; false when it has passed already.</summary>
+    public bool WhenOverdue(Action overdue)
     {
-        lock (gate) overdue = refuse;
+        lock (gate)
+        {
+            if (passed) return false;
+            act = overdue;
+            return true;
+        }
     }
 
     /// <summary>The deadline passed.</summary>
     public void Expire()
     {
-        Action act;
+        Action due;
         lock (gate)
         {
             if (met) return;
-            act = overdue ?? cut;
+            passed = true;
+            due = act;
         }
-        act();
+        due();
     }
 }
