@@ -6,18 +6,20 @@ namespace Ironlane.Server.Connections;
 /// but never reached the hub is cut, and one with a session at the hub hears the hub's own refusal, so
 /// the client knows why. Kept among the connection's features for the hub to find.
 /// </summary>
-internal sealed class VersionDeadline(Action overdue)
+/// <param name="overdue">What the deadline does at first.</param>
+/// <param name="settled">Called once when the connection stops waiting: it said its version, or it closed first.</param>
+internal sealed class VersionDeadline(Action overdue, Action settled)
 {
     private readonly Lock gate = new();
     private Action act = overdue;
-    private bool met;
+    private bool waiting = true;
     private bool passed;
 
     /// <summary>The connection said its version: the deadline no longer applies.</summary>
-    public void Met()
-    {
-        lock (gate) met = true;
-    }
+    public void Met() => Settle();
+
+    /// <summary>The connection closed.</summary>
+    public void Closed() => Settle();
 
     /// <summary>What to do from now on once the deadline passes; false when it has passed already.</summary>
     public bool WhenOverdue(Action overdue)
@@ -36,10 +38,20 @@ internal sealed class VersionDeadline(Action overdue)
         Action due;
         lock (gate)
         {
-            if (met) return;
+            if (!waiting) return;
             passed = true;
             due = act;
         }
         due();
+    }
+
+    private void Settle()
+    {
+        lock (gate)
+        {
+            if (!waiting) return;
+            waiting = false;
+        }
+        settled();
     }
 }
