@@ -65,7 +65,8 @@ public sealed class ConnectionCapTests
         // The configured caps are far above what the process may open: the open-file limit decides.
         const int openFiles = 1024;
         using var server = await ServerChild.Start(openFiles,
-            "--Rooms:MaxConnections=100000", "--Rooms:MaxConnectionsPerAddress=100000", "--Rooms:ConnectWithinSeconds=60");
+            "--Rooms:MaxConnections=100000", "--Rooms:MaxConnectionsPerAddress=100000", "--Rooms:MaxConnectionsWithoutVersion=100000",
+            "--Rooms:ConnectWithinSeconds=60");
         await using var a = await TestClient.Open(server.Address);
         await a.Call("Connect", "2");
         await using var b = await TestClient.Open(server.Address);
@@ -86,8 +87,7 @@ public sealed class ConnectionCapTests
     [Fact]
     public async Task A_stopping_server_lets_its_silent_sockets_go_at_once()
     {
-        var server = await TestServer.Start("--Rooms:ConnectWithinSeconds=60");
-        await using var _ = server;
+        await using var server = await TestServer.Start("--Rooms:ConnectWithinSeconds=60");
         using var sockets = new RawSockets();
         for (var i = 0; i < 20; i++) await sockets.Open(server.Address, IPAddress.Loopback);
         var clock = System.Diagnostics.Stopwatch.StartNew();
