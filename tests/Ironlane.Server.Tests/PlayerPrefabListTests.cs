@@ -14,8 +14,9 @@ public sealed class PlayerPrefabListTests
     public async Task The_shipped_list_is_what_the_games_content_creates_as_player_objects()
     {
         var content = GameContent.Load(ContentRoot.Locate());
-        var trees = Names(content, "scenes").SelectMany(content.Scenes.Build)
-            .Concat(Names(content, "prefabs").Select(content.Prefabs.Get));
+        // The scenes bring in the parts they include; prefabs sit in folders of their families.
+        var trees = Names(content, "scenes", SearchOption.TopDirectoryOnly).SelectMany(content.Scenes.Build)
+            .Concat(Names(content, "prefabs", SearchOption.AllDirectories).Select(content.Prefabs.Get));
         var owned = trees.SelectMany(PlayerObjectsMadeBy).Distinct().Order().ToArray();
 
         await using var app = RoomServerApp.Create([]);
@@ -24,8 +25,8 @@ public sealed class PlayerPrefabListTests
         Assert.Equal(owned, shipped.Order().ToArray());
     }
 
-    private static IEnumerable<string> Names(GameContent content, string folder) =>
-        Directory.EnumerateFiles(Path.Combine(content.Root, folder), "*.json", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension)!;
+    private static IEnumerable<string> Names(GameContent content, string folder, SearchOption depth) =>
+        Directory.EnumerateFiles(Path.Combine(content.Root, folder), "*.json", depth).Select(Path.GetFileNameWithoutExtension)!;
 
     // The developer's test spawner is the one component of the game that creates objects a player owns.
     private static IEnumerable<string> PlayerObjectsMadeBy(GameObject root) =>

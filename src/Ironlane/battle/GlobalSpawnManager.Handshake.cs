@@ -15,27 +15,30 @@ public sealed partial class GlobalSpawnManager
     private readonly int[] seatActors = new int[5];
 
     [MatchMessage]
-    public void Player1Ready(MatchMessageInfo info) => player1Ready = TakeSeat(1, info);
+    public void Player1Ready(MatchMessageInfo info) => player1Ready |= TakeSeat(1, info);
 
     [MatchMessage]
-    public void Player2Ready(MatchMessageInfo info) => player2Ready = TakeSeat(2, info);
+    public void Player2Ready(MatchMessageInfo info) => player2Ready |= TakeSeat(2, info);
 
     [MatchMessage]
-    public void Player3Ready(MatchMessageInfo info) => player3Ready = TakeSeat(3, info);
+    public void Player3Ready(MatchMessageInfo info) => player3Ready |= TakeSeat(3, info);
 
     [MatchMessage]
-    public void Player4Ready(MatchMessageInfo info) => player4Ready = TakeSeat(4, info);
+    public void Player4Ready(MatchMessageInfo info) => player4Ready |= TakeSeat(4, info);
 
     // One seat per actor; the first to say it is a player keeps the seat while it stays in the room,
-    // and one who comes back under a new actor number takes it again.
+    // and one who comes back under a new actor number takes it again. False when the seat is refused:
+    // the player is then no readier than before.
     private bool TakeSeat(int player, MatchMessageInfo info)
     {
         var holder = seatActors[player];
         var seatedElsewhere = Array.IndexOf(seatActors, info.Sender, 1) is > 0 and var seat && seat != player;
         if (seatedElsewhere || (holder != 0 && holder != info.Sender && World.Network.PlayerList.Any(p => p.ActorNumber == holder)))
+        {
             World.Log.Warning($"Actor {info.Sender} says it is player {player}: ignored, that seat or that actor is taken");
-        else
-            seatActors[player] = info.Sender;
+            return false;
+        }
+        seatActors[player] = info.Sender;
         return true;
     }
 

@@ -3,6 +3,7 @@ using Ironlane.Platform.Animation;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation;
 using Ironlane.Progression;
 
 namespace Ironlane.Battle;
@@ -72,7 +73,7 @@ public sealed class endgameMenu : Component
         var manager = FindObjectOfType<GlobalSpawnManager>();
         var side = manager?.User_Player == 2 ? 2 : 1;
         // Under the turned camera of side 2 the screen would read upside down.
-        if (manager is { MapMode: 0 } && side == 2) Transform.Rotate(0f, 0f, 180f);
+        if (BoardView.IsTurned(World)) Transform.Rotate(0f, 0f, 180f);
         rating = manager?.Rating ?? 0;
         addRank = manager?.theRank ?? 0;
 

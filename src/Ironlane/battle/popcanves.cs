@@ -1,5 +1,6 @@
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation;
 using Ironlane.Progression;
 
 namespace Ironlane.Battle;
@@ -18,7 +19,7 @@ public sealed class popcanves : Component
     {
         if (!ingame) return;
         // Under the turned camera of side 2 the popup would read upside down.
-        if (FindObjectOfType<GlobalSpawnManager>() is { MapMode: 0, User_Player: 2 }) Transform.Rotate(0f, 0f, 180f);
+        if (BoardView.IsTurned(World)) Transform.Rotate(0f, 0f, 180f);
         if (MatchWide.Of(World).unqieMatch && penaltyNote != null) penaltyNote.text = freeLeaveNote;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Presentation;
 
 namespace Ironlane.Battle;
 
@@ -52,7 +53,7 @@ public sealed class spawnindicator : Component
 
     protected internal override void Start()
     {
-        if (FindObjectOfType<GlobalSpawnManager>() is { MapMode: 0, User_Player: 2 }) Transform.Rotate(0f, 180f, 0f);
+        if (BoardView.IsTurned(World)) Transform.Rotate(0f, 180f, 0f);
     }
 
     protected internal override void Update()

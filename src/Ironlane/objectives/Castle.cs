@@ -17,7 +17,7 @@ namespace Ironlane.Objectives;
 /// change of hands, and every client applies it. A held castle carries its holder's unit tag, so the
 /// other side attacks it like a unit, and when it falls the master puts a fresh castle in its place.
 /// </summary>
-public sealed partial class Castle : Component
+public sealed partial class Castle : Component, IRemovesItself
 {
     /// <summary>Progress per second lost by the side that is outnumbered, whatever the majority.</summary>
     public const float DrainRate = 0.5f;
@@ -89,7 +89,7 @@ public sealed partial class Castle : Component
     {
         manager = FindObjectOfType<GlobalSpawnManager>();
         placed = Transform.Rotation;
-        if (manager is { User_Player: 2, MapMode: 0 }) Transform.Rotate(0f, 0f, 180f);
+        if (BoardView.IsTurned(World)) Transform.Rotate(0f, 0f, 180f);
         userplayer = (manager?.User_Player ?? 1) == 1 ? 1 : 2;
         health = GetComponent<Health>();
         holderMarks = GetComponent<SideMarks>();

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Ironlane.Battle;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Presentation;
 using Ironlane.Units;
 
 namespace Ironlane.Objectives;
@@ -43,7 +43,7 @@ public sealed class TowerDefance : Component
     private Vector3 Center => (center ?? Transform).Position;
 
     protected internal override void Start() =>
-        mode = FindObjectOfType<GlobalSpawnManager>() is { User_Player: 2, MapMode: 0 };
+        mode = BoardView.IsTurned(World);
 
     protected internal override void Update()
     {

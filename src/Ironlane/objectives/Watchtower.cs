@@ -41,7 +41,7 @@ public sealed class Watchtower : Component
     protected internal override void Start()
     {
         manager = FindObjectOfType<GlobalSpawnManager>();
-        if (manager is { User_Player: 2, MapMode: 0 }) Transform.Rotate(0f, 180f, 0f);
+        if (BoardView.IsTurned(World)) Transform.Rotate(0f, 180f, 0f);
         health = GetComponent<Health>();
         GetComponent<SideMarks>()?.Show(Player1_Green ? 1 : 2);
         manager?.AudioManager(spawnsound, 1f, 1f);

@@ -5,6 +5,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation;
 using Ironlane.Units;
 
 namespace Ironlane.Objectives;
@@ -64,16 +65,14 @@ public sealed class mainBuldingManager : Component, IHeadquartersSegments
 
         if (manager == null) return;
         if (manager.MapMode != 0) return;
-        if (!FitsView(I180, manager.User_Player))
+        // Both views' copies are on the map: the one this client does not look at goes.
+        if (I180 != BoardView.IsTurned(World))
         {
             Destroy(GameObject);
             return;
         }
         if (!manager.domination) dominationLogo?.SetActive(false);
     }
-
-    /// <summary>Whether the copy drawn for this view (turned or not) is the one a client of this side looks at.</summary>
-    public static bool FitsView(bool turnedCopy, int localSide) => turnedCopy == (localSide == 2);
 
     /// <summary>A hit of this many points: it wears down the first standing segment only.</summary>
     public void Damaged(int index)

@@ -10,6 +10,9 @@ public static class calculation
     public const string Victories = "victories";
     public const string Defeats = "defeats";
 
+    /// <summary>The name of the win percentage the main menu shows beside the three counts above.</summary>
+    public const string w_L = "w_l";
+
     /// <summary>
     /// Sent when connecting, so only the same version meets, and compared with the version the
     /// remote configuration announces. Not stored in the profile.

@@ -269,7 +269,7 @@ public sealed class Health : Component
         }
 
         var view = GetComponent<NetworkView>();
-        if (World.Network.IsMasterClient && view != null) World.Network.Destroy(view);
+        if (World.Network.IsMasterClient && view != null && GetComponent<IRemovesItself>() == null) World.Network.Destroy(view);
     }
 
     /// <summary>How loud the death sound plays, or 0 for a kind that dies silently.</summary>

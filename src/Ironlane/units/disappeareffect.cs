@@ -1,6 +1,6 @@
-using Ironlane.Battle;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Presentation;
 
 namespace Ironlane.Units;
 
@@ -17,8 +17,7 @@ public sealed class disappeareffect : Component
     protected internal override void Start()
     {
         Destroy(GameObject, Lifetime);
-        var manager = FindObjectOfType<GlobalSpawnManager>();
-        if (manager is { User_Player: 2, MapMode: 0 })
+        if (BoardView.IsTurned(World))
         {
             // The turned view reads it upright; the negated speed keeps its drift the same in the world.
             Transform.Rotate(0f, 0f, 180f);

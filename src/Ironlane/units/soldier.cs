@@ -90,7 +90,7 @@ public sealed class soldier : Component, IStateStreamObserver
     protected internal override void Start()
     {
         manager = FindObjectOfType<GlobalSpawnManager>();
-        mode = manager is { User_Player: 2, MapMode: 0 };
+        mode = BoardView.IsTurned(World);
         CreateVisual();
 
         var map = FindObjectOfType<mapManager>();
@@ -158,35 +158,15 @@ public sealed class soldier : Component, IStateStreamObserver
         ApplyLevel(index);
     }
 
-    /// <summary>Applies the card values of level <paramref name="index"/> (1 to 6) and fills the health.</summary>
+    /// <summary>Applies the card values of level <paramref name="index"/> (1 to 6) and fills the health; any other level keeps the template's values.</summary>
     public void ApplyLevel(int index)
     {
-        if (data != null && index is >= 1 and <= InfantryData.LevelCount)
+        if (data != null && data.TryGetLevel(index, out var values))
         {
-            DistanceToShoot = index switch
-            {
-                1 => data.DistenceToShoot_level1, 2 => data.DistenceToShoot_level2, 3 => data.DistenceToShoot_level3,
-                4 => data.DistenceToShoot_level4, 5 => data.DistenceToShoot_level5, _ => data.DistenceToShoot_level6,
-            };
-            speed = index switch
-            {
-                1 => data.speed_level1, 2 => data.speed_level2, 3 => data.speed_level3,
-                4 => data.speed_level4, 5 => data.speed_level5, _ => data.speed_level6,
-            };
-            Damage = index switch
-            {
-                1 => data.damage_level1, 2 => data.damage_level2, 3 => data.damage_level3,
-                4 => data.damage_level4, 5 => data.damage_level5, _ => data.damage_level6,
-            };
-            var health = OwnHealth;
-            if (health != null)
-            {
-                health.BasicHealth = index switch
-                {
-                    1 => data.Health_level1, 2 => data.Health_level2, 3 => data.Health_level3,
-                    4 => data.Health_level4, 5 => data.Health_level5, _ => data.Health_level6,
-                };
-            }
+            DistanceToShoot = values.DistenceToShoot;
+            speed = values.speed;
+            Damage = values.damage;
+            if (OwnHealth is { } health) health.BasicHealth = values.Health;
             if (nma != null) nma.speed = speed;
         }
         OwnHealth?.setLevel(index);

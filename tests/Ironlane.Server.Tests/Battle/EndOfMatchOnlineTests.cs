@@ -30,8 +30,8 @@ public sealed class EndOfMatchOnlineTests(RoomServerFixture servers) : IClassFix
 
     private static bool Graded(EndOfMatchWorld game) => game.Manager?.Health_MainBuilding_P1 != null;
 
-    [Fact]
-    public void The_end_follows_the_last_hits_on_every_client_and_each_grades_its_own_side_by_the_table()
+    /// <summary>Player 1 (the master, stored rank 1000) and player 2 (1500) in a running match that counts.</summary>
+    private (EndOfMatchWorld Host, EndOfMatchWorld Guest) Meet()
     {
         // The first to wait in the room is player 1 and the master.
         var host = EndOfMatchWorld.ThroughLauncher(storedRank: 1000, server: servers.Address);
@@ -44,6 +44,13 @@ public sealed class EndOfMatchOnlineTests(RoomServerFixture servers) : IClassFix
         RunUntil(() => games.All(g => MatchWide.Of(g.World) is { Player1_Rank: 1000, Player2_Rank: 1500 }), "both know both ranks");
         // The developer's way in plays a practice match; this one counts.
         foreach (var game in games) MatchWide.Of(game.World).unqieMatch = false;
+        return (host, guest);
+    }
+
+    [Fact]
+    public void The_end_follows_the_last_hits_on_every_client_and_each_grades_its_own_side_by_the_table()
+    {
+        var (host, guest) = Meet();
 
         var target = host.Headquarters(2);
         for (var hit = 0; hit < 3; hit++) target.OnDamage(0f, 0f, 150f);
@@ -64,5 +71,24 @@ public sealed class EndOfMatchOnlineTests(RoomServerFixture servers) : IClassFix
         RunUntil(() => games.All(g => g.Screen != null), "both end screens are up");
         Assert.All(games, g => Assert.False(g.World.Network.IsConnected));
         Assert.All(games, g => Assert.DoesNotContain(g.Log, line => line.Contains("dropped")));
+    }
+
+    [Fact]
+    public void A_master_that_leaves_as_soon_as_it_has_sent_the_end_still_ends_the_match_for_the_others()
+    {
+        var (host, guest) = Meet();
+
+        var target = guest.Headquarters(1);
+        // The master fells its own headquarters; the end goes out in the frame of the last hit.
+        for (var hit = 0; hit < 3; hit++) host.Headquarters(1).OnDamage(0f, 0f, 150f);
+        host.Step();
+        host.World.Network.Disconnect();
+        RunUntil(() => Graded(guest), "the guest has graded the match");
+
+        Assert.Equal(0f, target.heath);
+        // Side 2: a whole headquarters (+10), three stars to none (graded 5, +15); player 1's lower rank adds nothing.
+        Assert.Equal((5, 25), (guest.Manager.Rating, guest.Manager.theRank));
+        Assert.Equal(1525, guest.Profile.Get(ProfileKeys.currentrank));
+        RunUntil(() => guest.Screen != null, "the guest's end screen is up");
     }
 }

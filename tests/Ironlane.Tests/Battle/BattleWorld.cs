@@ -1,7 +1,6 @@
 using Ironlane.Battle;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
-using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
@@ -17,10 +16,12 @@ public sealed class BattleWorld
 {
     public const float Frame = 1f / 16f;
 
+    private readonly OfflineBoard board;
+
     public BattleWorld()
     {
-        World = new World { Audio = Sounds };
-        World.Network.Catalogue = MatchMessages.Catalogue;
+        board = new OfflineBoard(new World { Audio = Sounds });
+        World = board.World;
         World.Scenes.Source = Scenes;
         World.Log.AddSink((level, line) => Log.Add($"{level}: {line}"));
         World.Preferences.Set(ProfileKeys.Data_CardsLenght, ProfileKeys.DeckLengthMarker);
@@ -38,9 +39,7 @@ public sealed class BattleWorld
     /// <summary>Offline, in the offline room, as this player; the battle loaded but not yet stepped.</summary>
     public BattleWorld Offline(int player = 1, Action<GlobalSpawnManager>? configure = null)
     {
-        World.Network.OfflineMode = true;
-        World.Network.Connect("test");
-        World.Network.CreateRoom(null, new RoomOptions(1));
+        board.Open();
         return Load(player, configure);
     }
 

@@ -157,15 +157,34 @@ public sealed class DeploymentBoard : IDisposable
         circleSize = new Vector3(2f, 2f, 1f),
     };
 
-    /// <summary>One frame with the pointer pressed, held over, or released above a world point.</summary>
-    public void Pointer(Vector3 over, bool held, bool released = false, bool pressed = false)
+    /// <summary>One frame (of <paramref name="frame"/> seconds) with the pointer pressed, held over, or released above a world point.</summary>
+    public void Pointer(Vector3 over, bool held, bool released = false, bool pressed = false, float frame = BattleWorld.Frame)
     {
         var screen = Camera.Main(World)!.WorldToScreenPoint(over);
-        World.Step(BattleWorld.Frame, new InputSnapshot { PointerHeld = held, PointerPressed = pressed, PointerReleased = released, PointerPosition = screen });
+        World.Step(frame, new InputSnapshot { PointerHeld = held, PointerPressed = pressed, PointerReleased = released, PointerPosition = screen });
     }
 
     /// <summary>Presses slot <paramref name="slot"/>, holds it over <paramref name="over"/> for that many frames, then releases it there.</summary>
     public void Drag(int slot, Vector3 over, int heldFrames)
+    {
+        Press(slot);
+        for (var i = 0; i < heldFrames; i++) Pointer(over, held: true);
+        Pointer(over, held: false, released: true);
+    }
+
+    /// <summary>
+    /// Presses slot <paramref name="slot"/> and holds it over <paramref name="over"/> for exactly
+    /// <paramref name="seconds"/>, in equal frames no longer than the longest frame; not yet released.
+    /// Two equal halves add up to the very float they were cut from, so a hold at a threshold is exact.
+    /// </summary>
+    public void Hold(int slot, Vector3 over, float seconds)
+    {
+        Press(slot);
+        var frames = (int)MathF.Ceiling(seconds / GameTime.MaxDeltaTime);
+        for (var i = 0; i < frames; i++) Pointer(over, held: true, frame: seconds / frames);
+    }
+
+    private void Press(int slot)
     {
         Action press = slot switch
         {
@@ -175,8 +194,6 @@ public sealed class DeploymentBoard : IDisposable
             _ => Manager.SelectSlot4,
         };
         press();
-        for (var i = 0; i < heldFrames; i++) Pointer(over, held: true);
-        Pointer(over, held: false, released: true);
     }
 
     /// <summary>A click on the map at <paramref name="at"/>: pressed there, let go there on the next frame.</summary>

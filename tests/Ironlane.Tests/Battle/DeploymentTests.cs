@@ -97,6 +97,31 @@ public sealed class DeploymentTests : IDisposable
         Assert.False(board.Manager.spawnBySwip);
     }
 
+    // The indicator shows once a slot has been held 0.15 s; a release places the card once it has been
+    // held 0.2 s. In between the card is lifted and shown over the map but goes back to the hand.
+    [Theory]
+    [InlineData(0.14f, false, false)]
+    [InlineData(0.15f, true, false)]
+    [InlineData(0.17f, true, false)]
+    [InlineData(0.2f, true, true)]
+    [InlineData(0.21f, true, true)]
+    public void A_slot_shows_its_card_over_the_map_from_015_s_held_and_places_it_from_02_s(float held, bool shown, bool placed)
+    {
+        board.Offline();
+
+        board.Hold(1, DeploymentBoard.OwnLand, held);
+        Assert.Equal(shown, board.Manager.getThespawnIndicator);
+        Assert.Equal(!shown, board.Battle.SlotFace(1).Enabled);
+        board.Pointer(DeploymentBoard.OwnLand, held: false, released: true);
+
+        Assert.Equal(placed ? 1 : 0, board.Units().Count);
+        Assert.Equal(placed ? 7f : 10f, board.Manager.energy);
+        Assert.Equal(!shown ? "Idle" : placed ? "end" : "start", board.IndicatorAnimator.CurrentState);
+        Assert.Equal(spawnindicator.ParkedPosition, board.Indicator.Transform.Position);
+        Assert.True(board.Battle.SlotFace(1).Enabled);
+        Assert.False(board.Manager.spawnBySwip);
+    }
+
     [Fact]
     public void While_dragging_the_indicator_trails_the_finger_and_the_unit_lands_where_the_indicator_got_to()
     {
@@ -364,15 +389,24 @@ public sealed class DeploymentTests : IDisposable
         Assert.DoesNotContain(server.Requests, r => r.StartsWith("CreateObject", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_request_reaching_a_client_that_is_not_the_master_is_ignored()
+    // Actor 1 is the master and player 1, actor 2 player 2, and both have said so. The card is the local
+    // crate, which shows up at once wherever it is made, asked for on the land of the side it is for:
+    // each rule refuses on its own a request the other lets through.
+    [Theory]
+    // On a client that is not the master, from the player of side 1, for side 1: only the master may make it.
+    [InlineData(2, 1, 1, 0)]
+    // On the master, from the player of side 2, for side 1: only the side rule refuses it.
+    [InlineData(1, 2, 1, 0)]
+    [InlineData(1, 2, 2, 1)]
+    public void A_request_is_made_only_on_the_master_and_only_for_the_side_its_sender_plays(int local, int sender, int side, int crates)
     {
-        var server = board.Online(local: 2);
+        var server = board.Online(local);
+        server.Message(1, "Player1Ready", 1);
+        server.Message(1, "Player2Ready", 2);
 
-        // The local card would show up here at once.
-        server.Message(1, "RequsetForSpawn", 1, 1, DeploymentBoard.OwnLand, 1);
+        server.Message(1, "RequsetForSpawn", sender, 1, side == 1 ? DeploymentBoard.OwnLand : DeploymentBoard.EnemyLand, side);
         board.Battle.Step(3);
 
-        Assert.Equal(0, board.Crates);
+        Assert.Equal(crates, board.Crates);
     }
 }

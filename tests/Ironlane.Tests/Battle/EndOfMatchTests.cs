@@ -123,6 +123,36 @@ public sealed class EndOfMatchTests
         Assert.Equal(rankAtTheEnd, battle.Match.Player2_Rank);
     }
 
+    // Actor 1 is the master and player 1, this client is actor 2, actor 3 a third client. The room
+    // hands the master role to actor 3 just before or just after the end arrives, as when 1 leaves.
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(1, true, false)]
+    [InlineData(3, true, true)]
+    [InlineData(3, false, false)]
+    public void The_end_counts_from_the_actor_that_was_master_when_it_came(int sender, bool switchedBefore, bool ends)
+    {
+        var battle = new BattleWorld();
+        var server = Network.FakeRoomServer.InRoom(battle.World, local: 2, master: 1, 1, 2, 3);
+        battle.Load(2);
+        battle.Step();
+        void HandOver()
+        {
+            server.Answer(e => e.MasterSwitched(3));
+            server.Answer(e => e.PlayerLeft(1));
+        }
+
+        if (switchedBefore) HandOver();
+        server.Message(1, "End_Game_Calculation", sender, false);
+        if (!switchedBefore) HandOver();
+        battle.Step();
+
+        Assert.Equal(3, battle.World.Network.MasterClient!.ActorNumber);
+        Assert.Equal(ends, battle.Manager.IsInvoking(nameof(GlobalSpawnManager.Spawn_End_Menu)));
+        Assert.Equal(ends, battle.World.FindWithTag("maincanvas") == null);
+        Assert.Equal(ends ? 1 : 0, battle.World.Preferences.Get(ProfileKeys.matchplayed));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Ironlane.Battle;
 using Ironlane.Platform.Network;
@@ -35,6 +36,68 @@ public sealed class MatchMessageCatalogueTests
             Assert.Equal(entry.Arguments, arguments);
         }
         Assert.Distinct(MatchMessages.All.Select(e => e.Name));
+    }
+
+    private static readonly Type[] None = [], OneInt = [typeof(int)], Request = [typeof(int), typeof(Vector3), typeof(int)];
+    private static readonly Type[] Plate = [typeof(string), typeof(int), typeof(int), typeof(int), typeof(int)];
+
+    /// <summary>The game's match messages: each one's recipients and its arguments in order.</summary>
+    public static TheoryData<string, DeliveryGroup, Type[]> Messages => new()
+    {
+        { "Player1Ready", DeliveryGroup.ToAllBufferedViaServer, None },
+        { "Player2Ready", DeliveryGroup.ToAllBufferedViaServer, None },
+        { "Player3Ready", DeliveryGroup.ToAllBufferedViaServer, None },
+        { "Player4Ready", DeliveryGroup.ToAllBufferedViaServer, None },
+        { "On_lastSec", DeliveryGroup.ToAll, None },
+        { "RequsetForSpawn", DeliveryGroup.ToAll, Request },
+        { "End_Game_Calculation", DeliveryGroup.ToAllViaServer, [typeof(bool)] },
+        { "Primaudiosource", DeliveryGroup.ToAll, OneInt },
+        { "RequsetForSpawnT2", DeliveryGroup.ToAll, Request },
+        { "Damage", DeliveryGroup.ToAll, OneInt },
+        { "AddHealth", DeliveryGroup.ToAll, None },
+        { "AddHealth_Full", DeliveryGroup.ToAll, None },
+        { "StopDamage", DeliveryGroup.ToAll, None },
+        { "setLevelValues", DeliveryGroup.ToAll, OneInt },
+        { "OnShieldMode", DeliveryGroup.ToAll, None },
+        { "Special_ability", DeliveryGroup.ToAll, None },
+        { "SetEnemyPosition", DeliveryGroup.ToAll, None },
+        { "ApplyStateP1", DeliveryGroup.ToAll, None },
+        { "ApplyStateP2", DeliveryGroup.ToAll, None },
+        { "ApplyStateNoOne", DeliveryGroup.ToAll, None },
+        { "ApplyLockedFlag", DeliveryGroup.ToAll, None },
+        { "ShootApply", DeliveryGroup.ToAll, [typeof(Vector3)] },
+        { "OnSpawn", DeliveryGroup.ToAll, None },
+        { "On_Destroyed", DeliveryGroup.ToAllBuffered, None },
+        { "LoadLevel", DeliveryGroup.ToAll, OneInt },
+        { "LoadLevel2Vs2", DeliveryGroup.ToAll, OneInt },
+        { "SetTheMasterclient", DeliveryGroup.ToAll, OneInt },
+        { "YouPlayer1", DeliveryGroup.ToPlayer, None },
+        { "YouPlayer2", DeliveryGroup.ToPlayer, None },
+        { "YouPlayer3", DeliveryGroup.ToPlayer, None },
+        { "YouPlayer4", DeliveryGroup.ToPlayer, None },
+        { "Player1Info", DeliveryGroup.ToAllBuffered, Plate },
+        { "Player2Info", DeliveryGroup.ToAllBuffered, Plate },
+        { "Player3Info", DeliveryGroup.ToAllBuffered, Plate },
+        { "Player4Info", DeliveryGroup.ToAllBuffered, Plate },
+        { "SendSpawnRequst", DeliveryGroup.ToAll, None },
+        { "ChangeColor", DeliveryGroup.ToAll, [typeof(bool)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void Every_message_goes_to_its_recipients_with_its_arguments(string name, DeliveryGroup group, Type[] arguments)
+    {
+        var entry = MatchMessages.Named(name);
+
+        Assert.NotNull(entry);
+        Assert.Equal(group, entry.Group);
+        Assert.Equal(arguments, entry.Arguments);
+    }
+
+    [Fact]
+    public void The_catalogue_holds_the_listed_messages_and_no_other()
+    {
+        Assert.Equal(Messages.Select(row => (string)row[0]).Order(StringComparer.Ordinal), MatchMessages.All.Select(e => e.Name).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -106,7 +169,7 @@ public sealed class MatchMessageCatalogueTests
         MatchMessages.Damage.Send(view, "a lot");
         MatchMessages.YouPlayer1.Send(view);
         MatchMessages.Damage.SendTo(view, battle.World.Network.PlayerList[0], 5);
-        MatchMessages.RequsetForSpawn.Send(view, 3, new System.Numerics.Vector3(1, 0, 2), 2);
+        MatchMessages.RequsetForSpawn.Send(view, 3, new Vector3(1, 0, 2), 2);
         battle.World.Network.Flush();
 
         Assert.Equal(["RequsetForSpawn ToAll"], server.Requests);

@@ -81,6 +81,35 @@ public sealed class MatchStartTests
         Assert.False(battle.Manager.StartTheGame);
     }
 
+    // This client is player 1 and actor 1, the master; in a team match actors 2 and 4 have said they are
+    // players 2 and 4. Then an actor says it is the player of a seat: only a seat it may take gets ready.
+    [Theory]
+    [InlineData(false, 2, 2, true, true)]
+    [InlineData(false, 2, 1, false, false)]
+    [InlineData(false, 1, 2, true, false)]
+    [InlineData(true, 3, 3, true, true)]
+    [InlineData(true, 3, 2, false, false)]
+    public void A_ready_message_whose_seat_is_refused_readies_no_one(bool team, int seat, int sender, bool seatReady, bool starts)
+    {
+        var battle = new BattleWorld();
+        battle.Match.Mode2vs2 = team;
+        var server = Network.FakeRoomServer.InRoom(battle.World, local: 1, master: 1, 1, 2, 3, 4);
+        battle.Load(1);
+        server.Message(1, "Player1Ready", 1);
+        if (team)
+        {
+            server.Message(1, "Player2Ready", 2);
+            server.Message(1, "Player4Ready", 4);
+        }
+
+        server.Message(1, $"Player{seat}Ready", sender);
+        battle.Step(2);
+
+        var manager = battle.Manager;
+        Assert.Equal(seatReady, new[] { manager.player1Ready, manager.player2Ready, manager.player3Ready, manager.player4Ready }[seat - 1]);
+        Assert.Equal(starts, manager.StartTheGame);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

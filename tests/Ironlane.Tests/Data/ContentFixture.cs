@@ -42,6 +42,8 @@ public sealed class ContentFixture : IDisposable
 
     public ContentFixture Scene(string name, string json) => Write($"scenes/{name}.json", json);
 
+    public ContentFixture Part(string name, string json) => Write($"scenes/parts/{name}.json", json);
+
     public ContentFixture Prefab(string relativePath, string json) => Write($"prefabs/{relativePath}.json", json);
 
     public IReadOnlyList<GameObject> Build(string sceneName) => Scenes.Build(sceneName);

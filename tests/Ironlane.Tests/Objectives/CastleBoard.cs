@@ -1,9 +1,7 @@
 using System.Numerics;
-using Ironlane.Battle;
 using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
-using Ironlane.Tests.Data;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Objectives;
@@ -60,26 +58,16 @@ public sealed class CastleBoard : IDisposable
           ] } ] }
         """;
 
-    private readonly ContentFixture content = new();
+    private static readonly string[] Effects = ["Bang", "BigBang", "Green", "Grey"];
 
-    public CastleBoard()
-    {
-        content
-            .Prefab("Castle", CastleTemplate)
-            .Prefab("Unit", """{ "objects": [ { "name": "Unit", "components": [ { "type": "NetworkView" }, { "type": "Health", "BasicHealth": 100, "heath": 100 } ] } ] }""");
-        foreach (var effect in new[] { "Bang", "BigBang", "Green", "Grey" })
-            content.Prefab(effect, $$"""{ "objects": [ { "name": "{{effect}}" } ] }""");
-        content.Scene("Empty", """{ "objects": [] }""");
-        World.Network.Catalogue = MatchMessages.Catalogue;
-        World.Network.Prefabs = content.Prefabs;
-        World.Scenes.Source = content.Scenes;
-        World.Scenes.LoadNow("Empty");
-        World.Network.OfflineMode = true;
-        World.Network.Connect("test");
-        World.Network.CreateRoom(null, new RoomOptions(1));
-    }
+    private readonly OfflineBoard board = new OfflineBoard().WithPrefabs(
+        new[]
+        {
+            ("Castle", CastleTemplate),
+            ("Unit", """{ "objects": [ { "name": "Unit", "components": [ { "type": "NetworkView" }, { "type": "Health", "BasicHealth": 100, "heath": 100 } ] } ] }"""),
+        }.Concat(Effects.Select(effect => (effect, $$"""{ "objects": [ { "name": "{{effect}}" } ] }""")))).Open();
 
-    public World World { get; } = new();
+    public World World => board.World;
 
     /// <summary>A castle made by the room at <paramref name="at"/>, not yet started.</summary>
     public Castle Castle(Vector3 at = default, bool lockedOnStart = false)
@@ -117,5 +105,5 @@ public sealed class CastleBoard : IDisposable
 
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
-    public void Dispose() => content.Dispose();
+    public void Dispose() => board.Dispose();
 }

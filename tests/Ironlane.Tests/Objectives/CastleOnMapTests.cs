@@ -136,6 +136,39 @@ public sealed class CastleOnMapTests
     }
 
     [Fact]
+    public void A_castle_falling_on_the_master_is_taken_away_and_replaced_once_with_one_round_of_effects_and_sound()
+    {
+        // The master of a stand-in room, so what it asks of the room can be read back.
+        var sounds = new PlayedSounds();
+        var world = new World { Audio = sounds };
+        world.Network.Catalogue = MatchMessages.Catalogue;
+        (world.Scenes.Source, world.Network.Prefabs) = (Content.Scenes, Content.Prefabs);
+        var server = Network.FakeRoomServer.InRoom(world, local: 1, master: 1, 1, 2);
+        world.Scenes.LoadNow("Map01");
+        server.Answer(e => e.ObjectCreated(new NetworkObjectSnapshot(3001, "Castle", Vector3.Zero, Angles.Euler(90f, 0f, 0f), [], 0)));
+        Run(world, 0.1f);
+        var castle = Assert.Single(world.FindObjectsOfType<Castle>());
+        var hitter = world.CreateObject("Hitter").AddComponent<LateHitter>();
+        (hitter.target, hitter.bulding) = (castle.health, 1000f);
+        world.Network.Flush();
+        server.Requests.Clear();
+
+        Run(world, 0.05f);
+        // The fall's big blast and two blasts, and the first stage's two, all in the frame of the fall.
+        Assert.Equal((1, 4), (world.Objects.Count(o => o.Name.StartsWith("ExplosionBig", StringComparison.Ordinal)),
+            world.Objects.Count(o => o.Name.StartsWith("Explosion", StringComparison.Ordinal) && !o.Name.StartsWith("ExplosionBig", StringComparison.Ordinal))));
+        Run(world, 1f);
+        world.Network.Flush();
+
+        Assert.False(castle.IsAlive());
+        Assert.Equal(["DestroyObject 3001"], server.Requests.Where(r => r.StartsWith("DestroyObject", StringComparison.Ordinal)));
+        Assert.Equal(["CreateObject Castle_Locked room"], server.Requests.Where(r => r.StartsWith("CreateObject", StringComparison.Ordinal)));
+        Assert.Single(server.Requests, "Damage ToAll");
+        // The fall's blast sound and the first stage's, in that frame too, and never again.
+        Assert.Equal(2, sounds.Played.Count(s => s.Clip.EndsWith("building_explosion", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_fallen_castle_shows_its_ruin_until_the_master_takes_it_away()
     {
         var world = new World();

@@ -62,4 +62,24 @@ public class DepthSortingTests
 
         Assert.Equal(4987, normal.sortingOrder);
     }
+
+    [Theory]
+    [InlineData(1, 12.4f, 3, 4990)]
+    [InlineData(2, 12.4f, 3, 5015)]
+    [InlineData(1, -3.7f, 1, 5004)]
+    [InlineData(2, -3.7f, 1, 4997)]
+    [InlineData(1, 0f, 2, 5002)]
+    public void Effects_sort_by_their_own_depth_in_the_view_of_this_client_lifted_by_their_offset(int side, float z, int offset, int order)
+    {
+        var world = new World();
+        Match.Seen(world, side);
+        var obj = Stage.GroundSprite(world, new Vector3(2f, 0.3f, z));
+        Stage.With<DepthSortedEffect>(world, obj, e => e.offset = offset);
+
+        // Already in place for the frame it is made in, before any step has run.
+        Assert.Equal(order, obj.GetComponent<SpriteRenderer>()!.sortingOrder);
+        obj.Transform.Position += new Vector3(0f, 0f, side == 1 ? -2f : 2f);
+        world.Step(Stage.Frame);
+        Assert.Equal(order + 2, obj.GetComponent<SpriteRenderer>()!.sortingOrder);
+    }
 }

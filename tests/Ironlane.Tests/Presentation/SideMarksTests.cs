@@ -56,20 +56,25 @@ public sealed class SideMarksTests
     public void Rings_lie_under_every_soldier_and_bars_and_badges_over_every_soldier_and_the_nearer_soldier_over_the_one_behind(int player)
     {
         var world = RealMaps.Offline(Content, "Map01", player);
-        var camera = Camera.Main(world)!;
         var one = VisualOf(world, "soldier_P1", new Vector3(-1f, 0f, -4f));
         var two = VisualOf(world, "soldier_P2", new Vector3(1f, 0f, 4f));
-        var (front, behind) = camera.WorldToScreenPoint(one.Transform.Position).Y > camera.WorldToScreenPoint(two.Transform.Position).Y ? (one, two) : (two, one);
+        // Spawned in, so the soldiers themselves are drawn too.
+        Run(world, 1f);
+        var camera = Camera.Main(world)!.Transform;
+        camera.Position = camera.Position with { X = 0f, Z = 0f };
+        var frame = DrawnFrame.Of(world);
 
-        static int Order(DynmicImage visual, string? part) => (part == null ? visual.Transform : visual.Transform.Find(part)!).GameObject.GetComponent<SpriteRenderer>()!.sortingOrder;
-        var soldiers = new[] { Order(front, null), Order(behind, null) };
-        Assert.True(Order(behind, null) < Order(front, null), "the soldier lower on the screen is drawn over the one behind him");
+        SpriteRenderer Part(DynmicImage visual, string? part) => (part == null ? visual.Transform : visual.Transform.Find(part)!).GameObject.GetComponent<SpriteRenderer>()!;
+        int Place(DynmicImage visual, string? part) => frame.Place(Part(visual, part));
+        var (front, behind) = frame.Pivot(Part(one, null)).Y > frame.Pivot(Part(two, null)).Y ? (one, two) : (two, one);
+        var soldiers = new[] { Place(front, null), Place(behind, null) };
+        Assert.True(Place(behind, null) < Place(front, null), "the soldier lower on the screen is drawn over the one behind him");
         foreach (var visual in new[] { front, behind })
         {
-            Assert.True(Order(visual, "Ring") < soldiers.Min());
-            Assert.True(soldiers.Max() < Order(visual, "HealthFrame"));
-            Assert.True(Order(visual, "HealthFrame") < Order(visual, "HealthBar"));
-            Assert.True(Order(visual, "HealthBar") < Order(visual, "Level"));
+            Assert.True(Place(visual, "Ring") < soldiers.Min());
+            Assert.True(soldiers.Max() < Place(visual, "HealthFrame"));
+            Assert.True(Place(visual, "HealthFrame") < Place(visual, "HealthBar"));
+            Assert.True(Place(visual, "HealthBar") < Place(visual, "Level"));
         }
     }
 

@@ -55,6 +55,22 @@ public class DrawListBuilderTests
     }
 
     [Fact]
+    public void A_higher_sorting_layer_draws_over_every_sprite_of_a_lower_one_whatever_their_orders()
+    {
+        var (world, _) = Views.TopDown();
+        (SortingLayer Layer, int Order)[] sprites = [(SortingLayer.Overlay, 1), (SortingLayer.Default, int.MaxValue), (SortingLayer.Overlay, int.MinValue), (SortingLayer.Default, -5)];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            var r = Views.GroundSprite(world, Vector3.Zero, 0f);
+            (r.sortingLayer, r.sortingOrder, r.color) = (sprites[i].Layer, sprites[i].Order, new Color(i / 100f, 0f, 0f));
+        }
+
+        var drawn = Views.Draw(world).Sprites.Select(d => (int)MathF.Round(d.Color.R * 100f)).ToArray();
+
+        Assert.Equal([3, 1, 2, 0], drawn);
+    }
+
+    [Fact]
     public void Only_enabled_renderers_of_active_objects_with_a_visible_sprite_are_drawn()
     {
         var (world, _) = Views.TopDown();

@@ -68,7 +68,8 @@ public class ProfileRegisterTests
     [Fact]
     public void The_statistics_keys_and_version_are_the_shared_ones()
     {
-        Assert.Equal(("matchplayed", "victories", "defeats", 2), (calculation.GamesPlayed, calculation.Victories, calculation.Defeats, calculation.version));
+        Assert.Equal(("matchplayed", "victories", "defeats", "w_l", 2),
+            (calculation.GamesPlayed, calculation.Victories, calculation.Defeats, calculation.w_L, calculation.version));
         Assert.Equal((calculation.GamesPlayed, calculation.Victories, calculation.Defeats), (ProfileKeys.matchplayed.Name, ProfileKeys.victories.Name, ProfileKeys.defeats.Name));
     }
 

@@ -1,10 +1,7 @@
 using System.Numerics;
-using Ironlane.Battle;
-using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
-using Ironlane.Tests.Data;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Units;
@@ -18,28 +15,17 @@ public sealed class HealthBoard : IDisposable
 {
     public const float Frame = 1f / 16f;
 
-    private readonly ContentFixture content = new();
+    private readonly OfflineBoard board = new OfflineBoard().WithPrefabs(
+    [
+        ("Unit", """{ "objects": [ { "name": "Unit", "components": [ { "type": "NetworkView" }, { "type": "Health" } ] } ] }"""),
+        ("infantrySoldier_TV", """{ "objects": [ { "name": "Crew", "components": [ { "type": "NetworkView" } ] } ] }"""),
+        ("infantrySoldier_TVP2", """{ "objects": [ { "name": "CrewP2", "components": [ { "type": "NetworkView" } ] } ] }"""),
+        ("Bang", """{ "objects": [ { "name": "Bang" } ] }"""),
+    ]).Open();
 
-    public HealthBoard()
-    {
-        content
-            .Prefab("Unit", """{ "objects": [ { "name": "Unit", "components": [ { "type": "NetworkView" }, { "type": "Health" } ] } ] }""")
-            .Prefab("infantrySoldier_TV", """{ "objects": [ { "name": "Crew", "components": [ { "type": "NetworkView" } ] } ] }""")
-            .Prefab("infantrySoldier_TVP2", """{ "objects": [ { "name": "CrewP2", "components": [ { "type": "NetworkView" } ] } ] }""")
-            .Prefab("Bang", """{ "objects": [ { "name": "Bang" } ] }""")
-            .Scene("Empty", """{ "objects": [] }""");
-        World.Network.Catalogue = MatchMessages.Catalogue;
-        World.Network.Prefabs = content.Prefabs;
-        World.Scenes.Source = content.Scenes;
-        World.Scenes.LoadNow("Empty");
-        World.Network.OfflineMode = true;
-        World.Network.Connect("test");
-        World.Network.CreateRoom(null, new RoomOptions(1));
-    }
+    public World World => board.World;
 
-    public World World { get; } = new();
-
-    public GameObject BangTemplate => content.Prefabs.Get("Bang");
+    public GameObject BangTemplate => board.Prefab("Bang");
 
     /// <summary>A room object with a <see cref="Health"/> of this kind, its visual linked by level 1, at full health.</summary>
     public Health Unit(Health.typeHealth mode = Health.typeHealth.Human, Health.TypeScript script = Health.TypeScript.soldier,
@@ -52,7 +38,7 @@ public sealed class HealthBoard : IDisposable
         health.ScriptType = script;
         health.BasicHealth = basicHealth;
         health.effect = BangTemplate;
-        health.HealthIcon = content.Prefabs.Get("Bang");
+        health.HealthIcon = BangTemplate;
         Pictures(health);
         VisualOf(health.Transform, at + new Vector3(0.5f, 0f, 0f));
         health.setLevel(1);
@@ -97,5 +83,5 @@ public sealed class HealthBoard : IDisposable
     public static Sprite Picture(string name) =>
         new(name, new TexturePage(1, "test", 1, 1, new byte[4]), new PixelRect(0, 0, 1, 1), new Vector2(0.5f), 100f);
 
-    public void Dispose() => content.Dispose();
+    public void Dispose() => board.Dispose();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
@@ -21,6 +22,33 @@ public sealed class SoldierPrefabTests
     };
 
     public static IEnumerable<object[]> TemplateNames => Templates.Select(row => new[] { row[0] });
+
+    /// <summary>Every template that carries a soldier, found in the content rather than listed.</summary>
+    public static TheoryData<string> UnitTemplates { get; } = new(
+        Directory.EnumerateFiles(Path.Combine(ContentRoot.Locate(), "prefabs"), "*.json", SearchOption.AllDirectories)
+            .Select(file => Path.GetFileNameWithoutExtension(file))
+            .Where(name => Content.Prefabs.Get(name).GetComponentInChildren<soldier>(includeInactive: true) != null)
+            .Order(StringComparer.Ordinal));
+
+    // A damaged profile, or a squad point's default level of 0, asks for a level outside 1 to 6: the unit
+    // then keeps its template's values, which must make the card's first level, not a unit that cannot
+    // move or shoot and falls to one hit.
+    [Theory]
+    [MemberData(nameof(UnitTemplates))]
+    public void A_level_outside_1_to_6_leaves_every_unit_template_at_its_cards_level_1(string name)
+    {
+        var world = new OfflineBoard().World;
+        foreach (var level in new[] { 0, 7 })
+        {
+            var unit = world.Instantiate(Content.Prefabs.Get(name), Vector3.Zero, Quaternion.Identity).GetComponent<soldier>()!;
+            unit.ApplyLevel(level);
+
+            Assert.True(unit.data!.TryGetLevel(1, out var first));
+            var health = unit.GetComponent<Health>()!;
+            Assert.Equal((first.DistenceToShoot, first.speed, first.damage), (unit.DistanceToShoot, unit.speed, unit.Damage));
+            Assert.Equal((first.Health, first.Health, first.speed), (health.BasicHealth, health.heath, unit.nma!.speed));
+        }
+    }
 
     // A soldier under fire flashes red and stays in sight: a see-through flash would hide a crowd in a firefight.
     [Theory]

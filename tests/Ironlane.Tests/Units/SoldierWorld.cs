@@ -22,10 +22,9 @@ public sealed class SoldierWorld
 
     public SoldierWorld(bool offlineRoom = true)
     {
-        World = new World { Network = { Catalogue = MatchMessages.Catalogue } };
-        if (!offlineRoom) return;
-        World.Network.OfflineMode = true;
-        World.Network.CreateRoom(null, new RoomOptions(1));
+        var board = new OfflineBoard();
+        World = board.World;
+        if (offlineRoom) board.Open();
     }
 
     public World World { get; }

@@ -4,12 +4,12 @@ using Ironlane.Platform.Scene;
 namespace Ironlane.Platform.Data;
 
 /// <summary>
-/// Builds the object trees of one scene or prefab file: <c>{"objects": [ ... ]}</c>, each entry an
-/// object with its components and children, or a prefab instance. The trees stay outside any world,
-/// so nothing runs while they are built, and the file's references are resolved only once all of it
-/// exists.
+/// Builds the object trees of one scene, part or prefab file: <c>{"objects": [ ... ]}</c>, each entry
+/// an object with its components and children, or a prefab instance; in a scene or part, a top entry
+/// may also include a part. The trees stay outside any world, so nothing runs while they are built,
+/// and the file's references are resolved only once all of it exists.
 /// </summary>
-internal sealed class ObjectTreeReader
+internal sealed partial class ObjectTreeReader
 {
     private static readonly string[] SharedKeys = { "name", "tag", "active", "survivesSceneLoad", "position", "rotation", "scale", "components" };
     private static readonly string[] ObjectKeys = [.. SharedKeys, "children"];
@@ -27,19 +27,42 @@ internal sealed class ObjectTreeReader
         values = new FieldValueReader(prefabs.Assets, prefabs.ComponentTypes, pending);
     }
 
-    /// <summary>The root objects of a file, complete with resolved references; a prefab file holds exactly one.</summary>
-    public static IReadOnlyList<GameObject> ReadFile(string path, string displayPath, PrefabLibrary prefabs, bool isPrefab)
+    /// <summary>The one object of a prefab file, complete with resolved references; paths start below it.</summary>
+    public static GameObject ReadPrefab(string path, string displayPath, PrefabLibrary prefabs)
     {
         var reader = new ObjectTreeReader(displayPath, prefabs);
         using var document = JsonFile.Parse(path, reader.file);
         var entries = reader.file.Read(() => TopLevelEntries(document.RootElement));
-        if (isPrefab && entries.Count != 1)
+        if (entries.Count != 1)
             throw reader.file.Fail($"a prefab file holds exactly one object in \"objects\", found {entries.Count}");
+        var root = reader.ReadEntry(entries[0], null, "objects[0]");
+        reader.ResolveReferences(ReferenceScope.OfPrefab(root));
+        return root;
+    }
 
-        var roots = entries.Select((entry, i) => reader.ReadEntry(entry, null, $"objects[{i}]")).ToList();
-        var scope = isPrefab ? ReferenceScope.OfPrefab(roots[0]) : ReferenceScope.OfScene(roots);
-        foreach (var reference in reader.pending) reference.Resolve(scope);
+    /// <summary>
+    /// The root objects of a scene or part file in file order, each included part's roots in the
+    /// include's place, complete with resolved references.
+    /// </summary>
+    public static IReadOnlyList<GameObject> ReadScene(string path, string displayPath, PrefabLibrary prefabs, SceneParts parts)
+    {
+        var reader = new ObjectTreeReader(displayPath, prefabs);
+        using var document = JsonFile.Parse(path, reader.file);
+        var roots = new List<GameObject>();
+        var i = 0;
+        foreach (var entry in reader.file.Read(() => TopLevelEntries(document.RootElement)))
+        {
+            var slot = $"objects[{i++}]";
+            if (entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("include", out _)) roots.AddRange(reader.ReadInclude(entry, slot, parts));
+            else roots.Add(reader.ReadEntry(entry, null, slot));
+        }
+        reader.ResolveReferences(ReferenceScope.OfScene(roots));
         return roots;
+    }
+
+    private void ResolveReferences(ReferenceScope scope)
+    {
+        foreach (var reference in pending) reference.Resolve(scope);
     }
 
     private static List<JsonElement> TopLevelEntries(JsonElement root)
@@ -55,6 +78,7 @@ internal sealed class ObjectTreeReader
     {
         var where = file.AtObject(Join(parentPath, slot));
         var keys = where.Read(() => JsonValues.Properties(json, "an object"));
+        if (keys.ContainsKey("include")) throw where.Fail("parts are included only at the top of a scene or a part");
         var isInstance = keys.ContainsKey("prefab");
         var name = keys.TryGetValue("name", out var n) ? where.AtField("name").Read(() => JsonValues.String(n)) : null;
         if (name == null && !isInstance) throw where.Fail("an object needs a \"name\"");
@@ -138,16 +162,16 @@ internal sealed class ObjectTreeReader
             component = obj.Components.Where(c => c.GetType() == type).ElementAtOrDefault(nth)
                 ?? throw at.Fail(nth == 0 ? $"the prefab has no {type.Name} to override" : $"the prefab has only {nth} {type.Name} to override");
         }
-        SetFields(component, keys, where);
+        SetFields(component, keys.Where(k => k.Key != "type"), where, type.Name);
     }
 
-    private void SetFields(Component component, Dictionary<string, JsonElement> keys, ContentLocation where)
+    /// <summary>Sets public fields, and "enabled", by name; <paramref name="label"/> names the component in messages.</summary>
+    private void SetFields(Component component, IEnumerable<KeyValuePair<string, JsonElement>> fields, ContentLocation where, string label)
     {
         var type = component.GetType();
-        foreach (var (key, value) in keys)
+        foreach (var (key, value) in fields)
         {
-            if (key == "type") continue;
-            var at = where.AtField($"{type.Name}.{key}");
+            var at = where.AtField($"{label}.{key}");
             if (key == "enabled")
             {
                 component.Enabled = at.Read(() => JsonValues.Bool(value));

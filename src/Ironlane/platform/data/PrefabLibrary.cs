@@ -52,7 +52,7 @@ public sealed class PrefabLibrary
         loading.Add(resourceName);
         try
         {
-            template = ObjectTreeReader.ReadFile(path, ContentRoot.Display(contentRoot, path), this, isPrefab: true)[0];
+            template = ObjectTreeReader.ReadPrefab(path, ContentRoot.Display(contentRoot, path), this);
         }
         finally
         {

@@ -4,7 +4,7 @@ namespace Ironlane.Platform.Rendering;
 
 /// <summary>
 /// What one frame shows, already projected to window pixels (origin top-left, y down): the host only
-/// has to hand these to its sprite batch. Sprites come sorted by drawing order, then trails, then texts,
+/// has to hand these to its sprite batch. Sprites come sorted by layer and drawing order, then trails, then texts,
 /// then the interface on top of everything.
 /// </summary>
 public sealed class DrawList

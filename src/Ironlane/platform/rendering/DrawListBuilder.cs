@@ -10,7 +10,8 @@ namespace Ironlane.Platform.Rendering;
 /// </summary>
 public sealed class DrawListBuilder
 {
-    private readonly DrawOrderBuffer<SpriteRenderer> sprites = new();
+    // One buffer per sorting layer, drawn lowest layer first.
+    private readonly DrawOrderBuffer<SpriteRenderer>[] sprites = Enum.GetValues<SortingLayer>().Select(_ => new DrawOrderBuffer<SpriteRenderer>()).ToArray();
     private readonly DrawOrderBuffer<TrailRenderer> trails = new();
     private readonly DrawOrderBuffer<Text> texts = new();
 
@@ -35,17 +36,20 @@ public sealed class DrawListBuilder
         for (var i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (r.sprite != null && r.color.A > 0f && r.IsActiveAndEnabled) sprites.Add(r, r.sortingOrder);
+            if (r.sprite != null && r.color.A > 0f && r.IsActiveAndEnabled) sprites[(int)r.sortingLayer].Add(r, r.sortingOrder);
         }
-        sprites.Sort();
-        for (var i = 0; i < sprites.Count; i++)
+        foreach (var layer in sprites)
         {
-            var r = sprites[i];
-            var localToWorld = r.Transform.LocalToWorld;
-            if (SpriteProjection.TryProject(view, r.sprite!, localToWorld, r.flipX, r.flipY, r.color, r.sortingOrder, out var draw))
-                into.Sprites.Add(draw);
+            layer.Sort();
+            for (var i = 0; i < layer.Count; i++)
+            {
+                var r = layer[i];
+                var localToWorld = r.Transform.LocalToWorld;
+                if (SpriteProjection.TryProject(view, r.sprite!, localToWorld, r.flipX, r.flipY, r.color, r.sortingOrder, out var draw))
+                    into.Sprites.Add(draw);
+            }
+            layer.Clear();
         }
-        sprites.Clear();
     }
 
     private void AddTrails(ComponentSet<TrailRenderer> all, in CameraView view, double now, DrawList into)

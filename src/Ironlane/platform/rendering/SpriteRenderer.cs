@@ -11,6 +11,9 @@ public sealed class SpriteRenderer : Component
     public Sprite? sprite;
     public Color color = Color.White;
 
+    /// <summary>The band the sprite draws in; its sorting order ranks it only within that band.</summary>
+    public SortingLayer sortingLayer;
+
     /// <summary>Higher draws later, on top; equal orders draw in creation order.</summary>
     public int sortingOrder;
 

@@ -3,7 +3,8 @@ namespace Ironlane.Presentation;
 /// <summary>
 /// Drawing order from depth on the board: sprites nearer the bottom of the screen draw over those
 /// behind them. The layer offset separates sprites at the same depth (moving units' visuals 0.8,
-/// static sprites 0.5 and 0.3); the sum is truncated toward zero.
+/// static sprites 0.5 and 0.3; effects take none and are lifted by whole orders); the sum is
+/// truncated toward zero.
 /// </summary>
 internal static class DepthOrder
 {
