@@ -20,6 +20,6 @@ dotnet bench/Ironlane.UnitsBench/bin/Release/net10.0/Ironlane.UnitsBench.dll
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Ironlane.UnitsBench/bin/Release/net10.0/Ironlane.UnitsBench.dll --drawn
 
 # A thousand players and a flood of silent sockets from one process need more open files than the usual 1,024.
-ulimit -n "$(ulimit -Hn)"
+ulimit -n "$(ulimit -Hn)" 2>/dev/null || true
 dotnet build bench/Ironlane.NetLoadBench/Ironlane.NetLoadBench.csproj -c Release -nologo -v quiet
 exec dotnet bench/Ironlane.NetLoadBench/bin/Release/net10.0/Ironlane.NetLoadBench.dll --seconds 10 --hostile
