@@ -1,4 +1,4 @@
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;

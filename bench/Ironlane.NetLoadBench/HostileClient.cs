@@ -2,8 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
-using Ironlane.Platform.Network;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 
 namespace Ironlane.NetLoadBench;
 

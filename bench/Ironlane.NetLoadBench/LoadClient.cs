@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using Ironlane.Platform.Network;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Microsoft.AspNetCore.SignalR.Client;
 
 namespace Ironlane.NetLoadBench;

@@ -3,6 +3,8 @@ using Ironlane.Desktop;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
+using Ironlane.Startup;
+using Ironlane.Startup.Developer;
 using Ironlane.Units;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -23,7 +25,7 @@ internal static class DrawnRun
         {
             // Asked while the window is up: the adapter has no description once it is gone.
             adapter = GraphicsAdapter.DefaultAdapter.Description;
-            var session = GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 2024, firstScene: "BattlePlayer1");
+            var session = GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), seed: 2024, firstScene: "BattlePlayer1");
             FightingCrowd.Join(session.World);
             meter = FrameMeter.Join(session.World);
             meter.warmUpFrames = warmUpFrames;

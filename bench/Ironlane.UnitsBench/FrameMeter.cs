@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup.Developer;
 using Ironlane.Units;
 
 namespace Ironlane.UnitsBench;
@@ -33,7 +34,7 @@ internal sealed class FrameMeter : Component
         if (fullFrames == 0)
         {
             // Counted only until the crowd first stands at full strength.
-            if (World.FindObjectsOfType<soldier>().Count < 2 * Desktop.FightingCrowd.PerSide) return;
+            if (World.FindObjectsOfType<soldier>().Count < 2 * FightingCrowd.PerSide) return;
         }
         fullFrames++;
         if (fullFrames > warmUpFrames && last != 0) milliseconds.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);

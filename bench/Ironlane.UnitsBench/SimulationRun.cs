@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ironlane.Battle;
-using Ironlane.Desktop;
+using Ironlane.Match;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
+using Ironlane.Startup.Developer;
 using Ironlane.Units;
 
 namespace Ironlane.UnitsBench;

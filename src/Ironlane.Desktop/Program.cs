@@ -2,9 +2,11 @@ using System.Runtime.InteropServices;
 using Ironlane.Desktop;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
 using Ironlane.Startup;
+using Ironlane.Startup.Developer;
 
 const int ExitCrashed = 1;
 const int ExitUsage = 2;
@@ -96,7 +98,7 @@ try
     GameSession StartGame()
     {
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
-        var session = GameSession.Start(ContentRoot.Locate(), sound, Log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
+        var session = GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), sound, Log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
         session.World.Network.ServerAddress = server;
         if (battleMap != null && session.World.FindObjectOfType<DeveloperBattleLauncher>() is { } launcher) launcher.battleScene = battleMap;
         if (crowd) FightingCrowd.Join(session.World);

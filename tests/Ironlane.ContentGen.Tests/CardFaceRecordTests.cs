@@ -1,6 +1,6 @@
-using Ironlane.Battle;
 using Ironlane.ContentGen.Interface.Cards;
-using Ironlane.Platform.Hosting;
+using Ironlane.Match;
+using Ironlane.Startup;
 
 namespace Ironlane.ContentGen.Tests;
 

@@ -1,6 +1,6 @@
 using Ironlane.ContentGen.World.Gallery;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
+using Ironlane.Startup;
 
 namespace Ironlane.ContentGen.Tests;
 

@@ -6,6 +6,7 @@ using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Startup;
 
 namespace Ironlane.Desktop.Tests;
 
@@ -44,7 +45,7 @@ public class BattleAnimationTests
     [InlineData("CameraRig", null, "shake2")]
     public void The_parameter_shows(string widget, string? before, string parameter)
     {
-        var session = GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 5, firstScene: "Map01");
+        var session = GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), seed: 5, firstScene: "Map01");
         var target = session.World.Find(widget)!;
         var animator = target.GetComponent<Animator>()!;
         if (before != null) animator.SetTrigger(before);

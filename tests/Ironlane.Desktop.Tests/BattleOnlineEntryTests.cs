@@ -5,6 +5,8 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Network;
+using Ironlane.Startup;
 
 namespace Ironlane.Desktop.Tests;
 
@@ -41,7 +43,7 @@ public class BattleOnlineEntryTests
 
     private static GameSession Window(Uri server)
     {
-        var session = GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), (level, line) => { lock (Log) Log.Add($"{level}: {line}"); }, seed: 3, firstScene: "BattleOnline");
+        var session = GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), (level, line) => { lock (Log) Log.Add($"{level}: {line}"); }, seed: 3, firstScene: "BattleOnline");
         session.World.Network.ServerAddress = server;
         return session;
     }

@@ -3,6 +3,7 @@ using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Ui;
+using Ironlane.Startup;
 
 namespace Ironlane.Desktop.Tests;
 
@@ -19,7 +20,7 @@ public sealed class BattleScreenshot
     {
         Player = player;
         Request = new CaptureRequest(name, width, height,
-            () => GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: $"BattlePlayer{player}"),
+            () => GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: $"BattlePlayer{player}"),
             session =>
             {
                 Play(session, seconds);

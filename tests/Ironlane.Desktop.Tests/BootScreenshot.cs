@@ -2,6 +2,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
+using Ironlane.Startup;
 
 namespace Ironlane.Desktop.Tests;
 
@@ -13,7 +14,7 @@ public static class BootScreenshot
     private const int Frames = 30;
 
     public static CaptureRequest Request => new("boot", Width, Height,
-        () => GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend()),
+        () => GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend()),
         session =>
         {
             for (var i = 0; i < Frames; i++) session.Frame(1f / 60f, new RawInput());

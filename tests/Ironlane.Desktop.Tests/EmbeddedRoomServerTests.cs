@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 
 namespace Ironlane.Desktop.Tests;
 

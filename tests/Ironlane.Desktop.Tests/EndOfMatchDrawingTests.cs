@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation.Screens;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Ironlane.Desktop.Tests;

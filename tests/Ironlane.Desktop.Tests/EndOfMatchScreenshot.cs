@@ -1,7 +1,8 @@
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Desktop.Tests;
@@ -15,7 +16,7 @@ public sealed class EndOfMatchScreenshot
     public EndOfMatchScreenshot(string name)
     {
         Request = new CaptureRequest(name, 1280, 720,
-            () => GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: "BattlePlayer2"),
+            () => GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: "BattlePlayer2"),
             session =>
             {
                 BattleScreenshot.Play(session, 2f);

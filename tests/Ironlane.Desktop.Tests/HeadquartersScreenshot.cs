@@ -2,6 +2,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Desktop.Tests;
@@ -20,7 +21,7 @@ public sealed class HeadquartersScreenshot
         Player = player;
         Segments = segments;
         Request = new CaptureRequest(name, 1280, 720,
-            () => GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: $"BattlePlayer{player}"),
+            () => GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: $"BattlePlayer{player}"),
             session =>
             {
                 Play(session, 4f, new RawInput());

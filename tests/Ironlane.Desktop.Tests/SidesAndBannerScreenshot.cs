@@ -3,8 +3,10 @@ using Ironlane.Battle;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Presentation;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Desktop.Tests;
@@ -18,7 +20,7 @@ public sealed class SidesAndBannerScreenshot
     public SidesAndBannerScreenshot(string name)
     {
         Request = new CaptureRequest(name, 1280, 720,
-            () => GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: "BattlePlayer2"),
+            () => GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: "BattlePlayer2"),
             session =>
             {
                 // Once the players' panel has gone and the opening shot has come down to the board.

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text;
-using Ironlane.Platform.Network;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Ironlane.Server.Tests.Support;
 
 namespace Ironlane.Server.Tests;

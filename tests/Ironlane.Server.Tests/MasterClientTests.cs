@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Ironlane.Server.Tests.Support;
 
 namespace Ironlane.Server.Tests;

@@ -1,5 +1,4 @@
-using Ironlane.Platform.Network;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Ironlane.Server.Tests.Support;
 
 namespace Ironlane.Server.Tests;

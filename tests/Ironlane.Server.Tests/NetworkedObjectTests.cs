@@ -1,6 +1,5 @@
 using System.Numerics;
-using Ironlane.Platform.Network;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Ironlane.Server.Tests.Support;
 
 namespace Ironlane.Server.Tests;

@@ -1,7 +1,7 @@
-using Ironlane.Battle;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
+using Ironlane.Startup.Developer;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Options;
 

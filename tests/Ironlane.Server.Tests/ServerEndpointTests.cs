@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Ironlane.Server.Tests.Support;
 
 namespace Ironlane.Server.Tests;

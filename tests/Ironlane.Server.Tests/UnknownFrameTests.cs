@@ -1,6 +1,6 @@
 using System.Net.WebSockets;
 using System.Text;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Ironlane.Server.Tests.Support;
 
 namespace Ironlane.Server.Tests;

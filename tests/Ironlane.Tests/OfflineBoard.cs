@@ -1,4 +1,4 @@
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Tests.Data;

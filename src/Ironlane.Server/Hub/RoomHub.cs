@@ -1,4 +1,4 @@
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Ironlane.Server.Rooms;
 using Ironlane.Server.Sessions;
 using Microsoft.AspNetCore.SignalR;

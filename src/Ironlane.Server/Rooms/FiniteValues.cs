@@ -1,4 +1,4 @@
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 
 namespace Ironlane.Server.Rooms;
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
-using Ironlane.Platform.Network;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Ironlane.Server.Filters;
 using Ironlane.Server.Sessions;
 using Microsoft.AspNetCore.SignalR;

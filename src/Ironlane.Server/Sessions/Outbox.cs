@@ -1,5 +1,5 @@
 using System.Threading.Channels;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 
 namespace Ironlane.Server.Sessions;
 

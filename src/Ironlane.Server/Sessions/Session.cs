@@ -1,4 +1,4 @@
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 using Ironlane.Server.Connections;
 using Ironlane.Server.Rooms;
 using Microsoft.AspNetCore.Connections.Features;

@@ -1,3 +1,4 @@
+using Ironlane.Match;
 using Ironlane.Platform.Network;
 
 namespace Ironlane.Battle;

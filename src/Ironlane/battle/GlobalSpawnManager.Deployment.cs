@@ -1,8 +1,10 @@
 using System.Numerics;
+using Ironlane.Match;
 using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
 

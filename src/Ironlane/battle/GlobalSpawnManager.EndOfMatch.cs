@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ironlane.Match;
 using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Store;
 using Ironlane.Presentation;
 using Ironlane.Progression;
 using Ironlane.Units;

@@ -1,5 +1,7 @@
-using Ironlane.Platform.Scene;
+using Ironlane.Match;
 using Ironlane.Platform.Animation;
+using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 

@@ -1,3 +1,4 @@
+using Ironlane.Match;
 using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;

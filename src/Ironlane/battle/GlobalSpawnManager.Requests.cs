@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;

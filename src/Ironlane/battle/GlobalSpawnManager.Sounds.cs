@@ -1,3 +1,4 @@
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Network;
 

@@ -1,10 +1,11 @@
+using Ironlane.Objectives;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Scene;
 
 namespace Ironlane.Battle;
 
 /// <summary>The match music: the calm theme from the start, the final-battle theme once a headquarters is nearly down. Local to each client.</summary>
-public sealed class musicManager : Component
+public sealed class musicManager : Component, IFinalWarMusic
 {
     public AudioClip? idle, finalwar;
     public AudioSource? audiosource;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Ironlane.Match;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
-using Ironlane.Presentation;
 
 namespace Ironlane.Battle;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Scene;
 using Ironlane.Units;
@@ -27,7 +27,7 @@ public sealed class ArrowObj : Component
     protected internal override void Start()
     {
         Invoke(nameof(enableLineRender), 0.1f);
-        var side = FindObjectOfType<GlobalSpawnManager>()?.User_Player ?? 1;
+        var side = BoardView.LocalSide(World);
         CurrentPoint = FindObjectOfType<mapManager>()?.getAPoint_Player1(Transform.Position, side == 1);
         Head();
     }

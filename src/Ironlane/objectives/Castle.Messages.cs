@@ -1,3 +1,4 @@
+using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
@@ -23,7 +24,7 @@ public sealed partial class Castle
             TD.Locked = false;
         }
         if (CircleRotating != null) CircleRotating.color = CircleColorP1Rotating;
-        Tag = "player1";
+        Tag = SideTags.Player1;
         SpawnCircleGreen();
         Invoke(nameof(SpawnCircleGreen), SecondBurst);
     }
@@ -41,7 +42,7 @@ public sealed partial class Castle
             TD.Locked = false;
         }
         if (CircleRotating != null) CircleRotating.color = CircleColorP2Rotating;
-        Tag = "player2";
+        Tag = SideTags.Player2;
         SpawnCirclegray();
         Invoke(nameof(SpawnCirclegray), SecondBurst);
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Network;
@@ -71,7 +71,7 @@ public sealed partial class Castle : Component, IRemovesItself
 
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
-    private GlobalSpawnManager? manager;
+    private IMatchManager? manager;
 
     // The frame of the health bar, in the colour of whoever holds the castle.
     private SideMarks? holderMarks;
@@ -87,7 +87,7 @@ public sealed partial class Castle : Component, IRemovesItself
 
     protected internal override void Start()
     {
-        manager = FindObjectOfType<GlobalSpawnManager>();
+        manager = FindObjectOfType<IMatchManager>();
         placed = Transform.Rotation;
         if (BoardView.IsTurned(World)) Transform.Rotate(0f, 0f, 180f);
         userplayer = (manager?.User_Player ?? 1) == 1 ? 1 : 2;
@@ -106,8 +106,8 @@ public sealed partial class Castle : Component, IRemovesItself
             StayLocked();
             return;
         }
-        unitsP1 = UnitsInside("player1");
-        unitsP2 = UnitsInside("player2");
+        unitsP1 = UnitsInside(SideTags.Player1);
+        unitsP2 = UnitsInside(SideTags.Player2);
         if (state == 0) Capture();
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
-using Ironlane.Presentation;
 using Ironlane.Units;
 
 namespace Ironlane.Objectives;
@@ -77,7 +78,7 @@ public sealed class TowerDefance : Component
     private GameObject? LastInRange()
     {
         GameObject? last = null;
-        World.FindGameObjectsWithTag(Player1_Green ? "player2" : "player1", enemies);
+        World.FindGameObjectsWithTag(Player1_Green ? SideTags.Player2 : SideTags.Player1, enemies);
         foreach (var enemy in enemies)
             if (Vector3.Distance(Center, enemy.Transform.Position) <= DistenceToShoot) last = enemy;
         return last;

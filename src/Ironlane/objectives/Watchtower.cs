@@ -1,6 +1,7 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
 using Ironlane.Units;
@@ -34,13 +35,13 @@ public sealed class Watchtower : Component
     public float Shoot_timer;
     public Health? health;
 
-    private GlobalSpawnManager? manager;
+    private IMatchManager? manager;
 
     private Vector3 Center => (center ?? Transform).Position;
 
     protected internal override void Start()
     {
-        manager = FindObjectOfType<GlobalSpawnManager>();
+        manager = FindObjectOfType<IMatchManager>();
         if (BoardView.IsTurned(World)) Transform.Rotate(0f, 180f, 0f);
         health = GetComponent<Health>();
         GetComponent<SideMarks>()?.Show(Player1_Green ? 1 : 2);
@@ -73,7 +74,7 @@ public sealed class Watchtower : Component
     {
         GameObject? nearest = null;
         var best = float.MaxValue;
-        World.FindGameObjectsWithTag(Player1_Green ? "player2" : "player1", enemies);
+        World.FindGameObjectsWithTag(Player1_Green ? SideTags.Player2 : SideTags.Player1, enemies);
         foreach (var enemy in enemies)
         {
             var at = enemy.Transform.Position;

@@ -1,3 +1,4 @@
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 
 namespace Ironlane.Objectives;

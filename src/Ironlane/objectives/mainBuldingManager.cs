@@ -1,11 +1,11 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
-using Ironlane.Presentation;
 using Ironlane.Units;
 
 namespace Ironlane.Objectives;
@@ -45,7 +45,7 @@ public sealed class mainBuldingManager : Component, IHeadquartersSegments
     public float timerUnderAttack;
     public int StarsGet;
 
-    private GlobalSpawnManager? manager;
+    private IMatchManager? manager;
     private Animator? infoStar1, infoStar2, infoStar3, underAttack;
     private GameObject? canvas;
 
@@ -56,7 +56,7 @@ public sealed class mainBuldingManager : Component, IHeadquartersSegments
 
     protected internal override void Start()
     {
-        manager = FindObjectOfType<GlobalSpawnManager>();
+        manager = FindObjectOfType<IMatchManager>();
         canvas = FindWithTag("maincanvas");
         infoStar1 = AnimatorNamed("InfoStar1");
         infoStar2 = AnimatorNamed("InfoStar2");
@@ -114,7 +114,7 @@ public sealed class mainBuldingManager : Component, IHeadquartersSegments
 
         if (manager != null && !OwnedByLocalSide) ShowStarWon(segment);
         if (Named(StarImage(Side, segment))?.GetComponent<Image>() is { } won) won.color = Color.White;
-        if (segment == 2) FindObjectOfType<musicManager>()?.FianlWarStart();
+        if (segment == 2) FindObjectOfType<IFinalWarMusic>()?.FianlWarStart();
 
         manager?.LocalPrimaudiosource(ExpBuilding, 1f, 1f);
         StarsGet++;

@@ -1,4 +1,4 @@
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 
@@ -53,7 +53,7 @@ public sealed class spawnBorders : Component
     {
         isMine = mine;
         if (!mine) Show(false);
-        else if (FindObjectOfType<GlobalSpawnManager>()?.ShowBorder == true) Show(true);
+        else if (FindObjectOfType<IMatchManager>()?.ShowBorder == true) Show(true);
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ public sealed class spawnBorders : Component
             var match = MatchWide.Of(World);
             if (match.Mode2vs2 && match.player3) return 1;
             if (match.Mode2vs2 && match.player4) return 2;
-            return FindObjectOfType<GlobalSpawnManager>()?.User_Player ?? 1;
+            return BoardView.LocalSide(World);
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 
 namespace Ironlane.Objectives;
 
@@ -19,7 +21,7 @@ public sealed class squadPointSpawn : Component
     protected internal override void Start()
     {
         if (!World.Network.IsMasterClient) return;
-        var side = FindObjectOfType<GlobalSpawnManager>()?.User_Player ?? 1;
+        var side = BoardView.LocalSide(World);
         var ours = player1 == (side == 1);
         // The deploying side's soldiers carry its card level; the other side's settle theirs themselves.
         object?[] creation = ours && data != null ? [World.Preferences.GetInt(data.Data_Key_Name, 0)] : [];

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
@@ -242,7 +242,7 @@ public sealed class Health : Component
     {
         dead = true;
         var sound = DeathVolume(ScriptType);
-        if (sound > 0f) FindObjectOfType<GlobalSpawnManager>()?.AudioManager(deathsound, sound);
+        if (sound > 0f) FindObjectOfType<IMatchManager>()?.AudioManager(deathsound, sound);
 
         switch (ScriptType)
         {
@@ -260,7 +260,7 @@ public sealed class Health : Component
                 break;
             case TypeScript.TransportVehcile:
                 if (visual != null) Effect(visual.Position, null);
-                if (World.Network.IsMasterClient) UnloadCrew();
+                UnloadCrew();
                 RemoveVisual(visual);
                 break;
             case TypeScript.WatchTower or TypeScript.EnergyPlant:
@@ -289,9 +289,16 @@ public sealed class Health : Component
         new(visualX - 1f, transport.Y, transport.Z - 1f),
     ];
 
-    private void UnloadCrew()
+    /// <summary>A transport's crew gets out once, whether by a tap or by its death; later calls do nothing.</summary>
+    public bool CrewUnloaded { get; private set; }
+
+    /// <summary>Puts a transport's four soldiers down once: the master creates them; every copy marks the transport emptied.</summary>
+    public void UnloadCrew()
     {
-        var resource = CompareTag("player1") ? "infantrySoldier_TV" : "infantrySoldier_TVP2";
+        if (CrewUnloaded) return;
+        CrewUnloaded = true;
+        if (!World.Network.IsMasterClient) return;
+        var resource = CompareTag(SideTags.Player1) ? "infantrySoldier_TV" : "infantrySoldier_TVP2";
         var x = visual?.Position.X ?? Transform.Position.X;
         foreach (var at in CrewPositions(x, Transform.Position))
             World.Network.CreateRoomObject(resource, at, Transform.Rotation);

@@ -1,6 +1,6 @@
+using Ironlane.Match;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
-using Ironlane.Presentation;
 
 namespace Ironlane.Units;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ironlane.Match;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 
 namespace Ironlane.Units;
@@ -20,7 +22,7 @@ public sealed class forntofthetankdeadzone : Component
     {
         if (!World.Network.IsMasterClient) return;
         var here = Transform.Position;
-        World.FindGameObjectsWithTag(Player1 ? "player2" : "player1", enemies);
+        World.FindGameObjectsWithTag(Player1 ? SideTags.Player2 : SideTags.Player1, enemies);
         foreach (var enemy in enemies)
         {
             if (Vector3.Distance(enemy.Transform.Position, here) > Range) continue;

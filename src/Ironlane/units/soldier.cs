@@ -1,10 +1,10 @@
 using System.Numerics;
-using Ironlane.Battle;
-using Ironlane.Objectives;
+using Ironlane.Match;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Presentation;
 
 namespace Ironlane.Units;
@@ -18,7 +18,7 @@ namespace Ironlane.Units;
 public sealed class soldier : Component, IStateStreamObserver
 #pragma warning restore CS8981
 {
-    public const int DefaultLevel = 1;
+    public const int DefaultLevel = UnitLevel.DefaultLevel;
     public const float ShieldSeconds = 6f;
     public const float ShieldRange = 4.5f;
     public const float SpawnFrameDelay = 0.05f;
@@ -72,7 +72,7 @@ public sealed class soldier : Component, IStateStreamObserver
     public bool mode;
 
     private DynmicImage? visual;
-    private GlobalSpawnManager? manager;
+    private IMatchManager? manager;
 
     // The enemy search runs every frame a unit has no target: one list, refilled.
     private readonly List<GameObject> enemies = new();
@@ -81,7 +81,7 @@ public sealed class soldier : Component, IStateStreamObserver
 
     protected internal override void Awake()
     {
-        Tag = Player1_Green ? "player1" : "player2";
+        Tag = Player1_Green ? SideTags.Player1 : SideTags.Player2;
         pv = GetComponent<NetworkView>();
         nma = GetComponent<NavAgent>();
         if (data != null) DistenceToDetect = data.DistenceToDetect;
@@ -89,7 +89,7 @@ public sealed class soldier : Component, IStateStreamObserver
 
     protected internal override void Start()
     {
-        manager = FindObjectOfType<GlobalSpawnManager>();
+        manager = FindObjectOfType<IMatchManager>();
         mode = BoardView.IsTurned(World);
         CreateVisual();
 
@@ -127,35 +127,18 @@ public sealed class soldier : Component, IStateStreamObserver
             if (emb != null && visual?.extra1 != null) visual.extra1.sprite = emb;
             ApplyLevel(level);
         }
-        else if (MatchWide.Of(World).Mode2vs2) ApplyLevel(level);
-        else if (pv is { InstantiationData: [int created, ..] }) ApplyLevel(created);
+        else if (UnitLevel.Given(World, pv, level) is { } given) ApplyLevel(given);
         else SetLevel();
     }
 
     /// <summary>The client that owns the card announces its level; offline, the bot's level stands in for side 2.</summary>
-    public void SetLevel()
-    {
-        if (pv == null) return;
-        var local = manager?.User_Player ?? 1;
-        if ((Player1_Green && local == 1) || (!Player1_Green && local == 2))
-            MatchMessages.setLevelValues.Send(pv, World.Preferences.GetInt(data?.Data_Key_Name ?? "", DefaultLevel));
-        else if (World.Network.OfflineMode)
-            MatchMessages.setLevelValues.Send(pv, DefaultLevel);
-    }
+    public void SetLevel() => UnitLevel.Announce(World, pv, Player1_Green, data?.Data_Key_Name, UnitLevel.BotInfantry);
 
     /// <summary>The level announced for this unit: taken from the client that plays its side, or from the master, which speaks for the bot.</summary>
     [MatchMessage]
     public void setLevelValues(int index, MatchMessageInfo info)
     {
-        var side = Player1_Green ? 1 : 2;
-        // The announcement can come before this copy has started.
-        manager ??= FindObjectOfType<GlobalSpawnManager>();
-        if (info.Sender != World.Network.MasterClient?.ActorNumber && manager?.SideOfActor(info.Sender) != side)
-        {
-            World.Log.Warning($"Level {index} for a side-{side} unit ignored: actor {info.Sender} does not play that side");
-            return;
-        }
-        ApplyLevel(index);
+        if (UnitLevel.FromItsSide(World, Player1_Green, index, info)) ApplyLevel(index);
     }
 
     /// <summary>Applies the card values of level <paramref name="index"/> (1 to 6) and fills the health; any other level keeps the template's values.</summary>
@@ -248,7 +231,7 @@ public sealed class soldier : Component, IStateStreamObserver
         if (World.Network.InRoom && pv is { IsMine: true } && nma is { isStopped: true }) nma.isStopped = false;
     }
 
-    private string EnemyTag => Player1_Green ? "player2" : "player1";
+    private string EnemyTag => Player1_Green ? SideTags.Player2 : SideTags.Player1;
 
     private void ArriveAtWaypoint(NavPoints point)
     {
@@ -330,36 +313,16 @@ public sealed class soldier : Component, IStateStreamObserver
     }
 
     /// <summary>Advances a looping sheet one frame every <paramref name="delay"/> seconds.</summary>
-    public void SetAnimation(SpriteSheet? sheet, float delay)
-    {
-        animTimer += Time.DeltaTime;
-        if (animTimer < delay || sheet == null) return;
-        // Sheets of one kind share the index; a shorter sheet starts over instead of running past its end.
-        if (currentimage >= sheet.Count) currentimage = 0;
-        Show(sheet[currentimage]);
-        currentimage = (currentimage + 1) % sheet.Count;
-        animTimer = 0f;
-    }
+    public void SetAnimation(SpriteSheet? sheet, float delay) =>
+        Show(SheetPlayback.Loop(sheet, delay, Time.DeltaTime, ref animTimer, ref currentimage));
 
     /// <summary>Plays a sheet once, one frame every <paramref name="delay"/> seconds; its last frame stays.</summary>
-    public void SetAnimation_No_Loop(SpriteSheet? sheet, float delay)
-    {
-        animTimer += Time.DeltaTime;
-        if (animTimer < delay || NoLoop_Stop || sheet == null) return;
-        if (currentimage_noloop >= sheet.Count) currentimage_noloop = 0;
-        Show(sheet[currentimage_noloop]);
-        currentimage_noloop++;
-        if (currentimage_noloop >= sheet.Count)
-        {
-            NoLoop_Stop = true;
-            currentimage_noloop = 0;
-        }
-        animTimer = 0f;
-    }
+    public void SetAnimation_No_Loop(SpriteSheet? sheet, float delay) =>
+        Show(SheetPlayback.Once(sheet, delay, Time.DeltaTime, ref animTimer, ref currentimage_noloop, ref NoLoop_Stop));
 
-    private void Show(Sprite frame)
+    private void Show(Sprite? frame)
     {
-        if (MyImage != null) MyImage.sprite = frame;
+        if (frame != null && MyImage != null) MyImage.sprite = frame;
     }
 
     public void RequsetOnShieldMode()

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Progression;
+using Ironlane.Startup;
 
 namespace Ironlane.Server.Tests.Battle;
 

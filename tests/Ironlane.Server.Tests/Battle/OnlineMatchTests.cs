@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Server.Tests.Contract;
 using Ironlane.Tests.Battle;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Platform.Input;
-using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Server.Tests.Contract;

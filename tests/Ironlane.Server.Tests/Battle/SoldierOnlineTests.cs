@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Server.Tests.Contract;
+using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 using Ironlane.Units;
 

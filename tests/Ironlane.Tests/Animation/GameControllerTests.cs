@@ -1,5 +1,5 @@
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
+using Ironlane.Startup;
 
 namespace Ironlane.Tests.Animation;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Ui;
+using Ironlane.Startup;
 
 namespace Ironlane.Tests.Battle;
 

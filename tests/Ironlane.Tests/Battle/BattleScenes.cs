@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Network;
@@ -7,6 +8,7 @@ using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
+using Ironlane.Presentation.Screens;
 using Ironlane.Progression;
 
 namespace Ironlane.Tests.Battle;

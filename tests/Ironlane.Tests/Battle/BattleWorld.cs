@@ -1,7 +1,9 @@
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Objectives;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Audio;
@@ -8,6 +9,7 @@ using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Presentation;
 using Ironlane.Tests.Data;
 

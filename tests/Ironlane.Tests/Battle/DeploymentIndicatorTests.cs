@@ -2,9 +2,9 @@ using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
 
 namespace Ironlane.Tests.Battle;
 

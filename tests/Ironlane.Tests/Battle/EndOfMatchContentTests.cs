@@ -1,10 +1,14 @@
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation.Screens;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Battle;

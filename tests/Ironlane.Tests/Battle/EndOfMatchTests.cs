@@ -1,5 +1,9 @@
 using Ironlane.Battle;
+using Ironlane.Match;
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Store;
 using Ironlane.Presentation;
+using Ironlane.Presentation.Screens;
 using Ironlane.Progression;
 
 namespace Ironlane.Tests.Battle;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Objectives;
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Network;
@@ -8,7 +9,8 @@ using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
-using Ironlane.Startup;
+using Ironlane.Presentation.Screens;
+using Ironlane.Startup.Developer;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Battle;

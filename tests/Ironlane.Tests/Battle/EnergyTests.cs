@@ -1,4 +1,3 @@
-using Ironlane.Battle;
 using Ironlane.Platform.Ui;
 
 namespace Ironlane.Tests.Battle;

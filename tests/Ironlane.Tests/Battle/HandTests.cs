@@ -1,4 +1,5 @@
 using Ironlane.Battle;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
 

@@ -6,6 +6,7 @@ using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Battle;
@@ -16,7 +17,7 @@ namespace Ironlane.Tests.Battle;
 /// </summary>
 public sealed class InterfaceOverFieldTests
 {
-    private readonly HeadlessHost host = new(GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 3, firstScene: "BattlePlayer1"));
+    private readonly HeadlessHost host = new(GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), seed: 3, firstScene: "BattlePlayer1"));
 
     public InterfaceOverFieldTests()
     {

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Platform.Input;
-using Ironlane.Platform.Ui;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
+using Ironlane.Platform.Ui;
+using Ironlane.Presentation.Screens;
 using Ironlane.Progression;
 
 namespace Ironlane.Tests.Battle;

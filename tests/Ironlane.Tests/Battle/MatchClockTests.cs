@@ -1,3 +1,4 @@
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Ui;
 
 namespace Ironlane.Tests.Battle;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Ironlane.Battle;
-using Ironlane.Presentation;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
+using Ironlane.Presentation;
 
 namespace Ironlane.Tests.Battle;
 

@@ -1,8 +1,8 @@
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
 
 namespace Ironlane.Tests.Battle;
 

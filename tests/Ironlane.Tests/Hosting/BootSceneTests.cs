@@ -2,6 +2,7 @@ using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Ui;
+using Ironlane.Startup;
 
 namespace Ironlane.Tests.Hosting;
 
@@ -11,7 +12,7 @@ public class BootSceneTests
     [Fact]
     public void The_first_scene_loads_from_content_and_animates()
     {
-        var host = HeadlessHost.OnContent(ContentRoot.Locate());
+        var host = HeadlessHost.OnContent(GameWiring.Instance, ContentRoot.Locate());
         Assert.Equal("Boot", host.World.Scenes.ActiveScene?.Name);
         var loading = host.World.Find("Loading")!.GetComponent<Text>()!;
 
@@ -34,7 +35,7 @@ public class BootSceneTests
     [Fact]
     public void The_opening_screen_gives_way_to_the_menu_after_three_seconds()
     {
-        var host = HeadlessHost.OnContent(ContentRoot.Locate());
+        var host = HeadlessHost.OnContent(GameWiring.Instance, ContentRoot.Locate());
 
         for (var i = 0; i < 170; i++) host.Frame();
         Assert.Equal("Boot", host.World.Scenes.ActiveScene?.Name);

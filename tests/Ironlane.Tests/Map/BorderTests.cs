@@ -1,4 +1,5 @@
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Objectives;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;

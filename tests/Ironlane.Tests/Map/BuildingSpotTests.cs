@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Objectives;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using static Ironlane.Objectives.buildingRandomSpawn;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironlane.Objectives;
+using Ironlane.Match;
 using Ironlane.Platform.Scene;
 
 namespace Ironlane.Tests.Map;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 
 namespace Ironlane.Tests.Map;

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Ironlane.Match;
 using Ironlane.Objectives;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Map;

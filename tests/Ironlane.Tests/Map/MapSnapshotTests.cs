@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Ironlane.Battle;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 
 namespace Ironlane.Tests.Map;

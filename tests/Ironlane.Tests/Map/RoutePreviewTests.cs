@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironlane.Match;
 using Ironlane.Objectives;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Scene;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Objectives;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 
 namespace Ironlane.Tests.Map;
 

@@ -1,5 +1,6 @@
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
 
 namespace Ironlane.Tests.Network;
 

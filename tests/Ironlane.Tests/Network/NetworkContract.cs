@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
 
 namespace Ironlane.Tests.Network;
 

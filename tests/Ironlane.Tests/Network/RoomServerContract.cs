@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
 
 namespace Ironlane.Tests.Network;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Objectives;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
+using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 
 namespace Ironlane.Tests.Objectives;

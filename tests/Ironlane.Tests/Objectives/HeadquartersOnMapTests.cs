@@ -2,13 +2,14 @@ using System.Numerics;
 using Ironlane.Battle;
 using Ironlane.Objectives;
 using Ironlane.Platform.Animation;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
-using Ironlane.Tests.Battle;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Progression;
+using Ironlane.Startup;
+using Ironlane.Tests.Battle;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Objectives;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Ui;
+using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 
 namespace Ironlane.Tests.Presentation;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
+using Ironlane.Tests.Match;
 
 namespace Ironlane.Tests.Presentation;
 
@@ -72,7 +73,7 @@ public class DepthSortingTests
     public void Effects_sort_by_their_own_depth_in_the_view_of_this_client_lifted_by_their_offset(int side, float z, int offset, int order)
     {
         var world = new World();
-        Match.Seen(world, side);
+        SeenMatch.Of(world, side);
         var obj = Stage.GroundSprite(world, new Vector3(2f, 0.3f, z));
         Stage.With<DepthSortedEffect>(world, obj, e => e.offset = offset);
 

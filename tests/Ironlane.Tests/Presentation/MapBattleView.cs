@@ -1,11 +1,12 @@
 using System.Numerics;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Platform.Store;
 using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
 using Ironlane.Progression;
+using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 
 namespace Ironlane.Tests.Presentation;

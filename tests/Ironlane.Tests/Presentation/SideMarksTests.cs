@@ -1,9 +1,10 @@
 using System.Numerics;
 using Ironlane.Objectives;
-using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
+using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 using Ironlane.Units;
 

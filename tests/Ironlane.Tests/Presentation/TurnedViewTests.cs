@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
+using Ironlane.Tests.Match;
 
 namespace Ironlane.Tests.Presentation;
 
@@ -9,36 +10,13 @@ namespace Ironlane.Tests.Presentation;
 public class TurnedViewTests
 {
     [Theory]
-    [InlineData(1, 0, false)]
-    [InlineData(2, 0, true)]
-    [InlineData(2, 1, false)]
-    [InlineData(1, 1, false)]
-    public void Only_side_two_on_a_map_shown_turned_sees_it_turned(int side, int mapMode, bool turned)
-    {
-        var world = new World();
-        Match.Seen(world, side, mapMode);
-
-        Assert.Equal(turned, BoardView.IsTurned(world));
-        Assert.Equal(side, BoardView.LocalSide(world));
-    }
-
-    [Fact]
-    public void Without_a_match_the_board_is_seen_from_side_one()
-    {
-        var world = new World();
-
-        Assert.False(BoardView.IsTurned(world));
-        Assert.Equal(1, BoardView.LocalSide(world));
-    }
-
-    [Theory]
     [InlineData(1, 0, 4987, 0f)]
     [InlineData(2, 0, 5012, 180f)]
     [InlineData(2, 1, 4987, 0f)]
     public void Sprites_that_start_in_a_turned_view_sort_the_other_way_and_turn_half_round(int side, int mapMode, int order, float heading)
     {
         var world = new World();
-        Match.Seen(world, side, mapMode);
+        SeenMatch.Of(world, side, mapMode);
         var obj = Stage.GroundSprite(world, new Vector3(1f, 0f, 12.4f));
         Stage.With<SortingLayerOnce>(world, obj, _ => { });
         Stage.With<flipOnModeZero>(world, obj, _ => { });
@@ -55,7 +33,7 @@ public class TurnedViewTests
     public void A_turned_camera_keeps_to_the_limits_of_the_turned_view()
     {
         var world = new World();
-        Match.Seen(world, 2);
+        SeenMatch.Of(world, 2);
         var rig = new CameraRig(turned: true, world);
         var pan = rig.Add<touchCamera>(t => (t.MaxUp, t.MaxDown, t.MaxUpmode, t.MaxDownmode, t.MaxRight, t.MaxLeft) = (4f, -20f, 20f, -4f, 8f, -8f));
         rig.Object.Transform.Position = new Vector3(0f, 20f, -10f);
@@ -70,7 +48,7 @@ public class TurnedViewTests
     public void The_opening_shot_of_side_two_glides_to_its_own_start()
     {
         var world = new World();
-        Match.Seen(world, 2);
+        SeenMatch.Of(world, 2);
         var rig = new CameraRig(turned: true, world);
         var shot = rig.Add<startcamera>(s => (s.startCamZome, s.speed, s.CamSpeed, s.CamPoStart, s.PoPlayer1, s.PoPlayer2) =
             (1f, 0.5f, 3f, true, new Vector3(2f, 0f, -12f), new Vector3(-2f, 0f, 12f)));

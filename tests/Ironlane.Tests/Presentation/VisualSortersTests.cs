@@ -1,9 +1,9 @@
 using Ironlane.Objectives;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Presentation;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Presentation;
@@ -46,6 +46,16 @@ public sealed class VisualSortersTests(VisualSortersTests.Loaded content) : ICla
     {
         { "UnitVisual", "", Seen.Upright, true },
         { "UnitVisual180", "", Seen.Turned, true },
+        { "VehicleVisual", "", Seen.Upright, true },
+        { "VehicleVisual180", "", Seen.Turned, true },
+        { "TankVOneVisual_P1", "", Seen.Upright, true },
+        { "TankVOneVisual180_P1", "", Seen.Turned, true },
+        { "TankVOneVisual_P2", "", Seen.Upright, true },
+        { "TankVOneVisual180_P2", "", Seen.Turned, true },
+        { "tigerTankVisual_P1", "", Seen.Upright, true },
+        { "tigerTankVisual180_P1", "", Seen.Turned, true },
+        { "tigerTankVisual_P2", "", Seen.Upright, true },
+        { "tigerTankVisual180_P2", "", Seen.Turned, true },
         { "Castle", "Picture", Seen.EitherWay, false },
         { "Castle_45__Open", "Picture", Seen.EitherWay, false },
         { "Castle_Locked", "Picture", Seen.EitherWay, false },

@@ -3,6 +3,7 @@ using Ironlane.Platform.Audio;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Store;
+using Ironlane.Startup;
 
 namespace Ironlane.Tests.Store;
 
@@ -85,7 +86,7 @@ public sealed class ProfileLogTests : IDisposable
     public void The_game_checkpoints_at_every_scene_load_and_on_closing(string moment)
     {
         using var store = SqlitePreferenceStore.Open(ProfilePath);
-        var host = new HeadlessHost(GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 1, firstScene: "Sandbox", preferences: store));
+        var host = new HeadlessHost(GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), seed: 1, firstScene: "Sandbox", preferences: store));
         store.SetInt("gold", 300);
         store.SetString("Name", "Ann");
 

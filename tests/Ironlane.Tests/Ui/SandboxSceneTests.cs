@@ -7,13 +7,14 @@ using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Ui;
 using Ironlane.Presentation.Sandbox;
+using Ironlane.Startup;
 
 namespace Ironlane.Tests.Ui;
 
 /// <summary>The developer sandbox from the game's content, played headless at the reference window size.</summary>
 public class SandboxSceneTests
 {
-    private readonly HeadlessHost host = new(GameSession.Start(ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: "Sandbox"));
+    private readonly HeadlessHost host = new(GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), new SilentAudioBackend(), seed: 7, firstScene: "Sandbox"));
 
     private T Find<T>(string path) where T : class =>
         host.World.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"the sandbox has no {typeof(T).Name} at {path}");

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Ironlane.Battle;
-using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 using Ironlane.Units;
 

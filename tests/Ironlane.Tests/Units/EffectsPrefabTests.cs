@@ -1,6 +1,7 @@
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
 
 namespace Ironlane.Tests.Units;
 

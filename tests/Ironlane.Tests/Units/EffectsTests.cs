@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Units;

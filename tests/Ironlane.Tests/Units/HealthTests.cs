@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Units;
 using static Ironlane.Units.Health;
@@ -40,7 +41,7 @@ public sealed class HealthTests : IDisposable
         var view = unit.GetComponent<Ironlane.Platform.Network.NetworkView>()!;
         object?[] arguments = value is { } v ? [v] : [];
 
-        var stranger = new Ironlane.Platform.Network.MatchMessage(view.ViewId, method, arguments, Ironlane.Platform.Network.DeliveryGroup.ToAll, Sender: 99);
+        var stranger = new Ironlane.Platform.Network.MatchMessage(view.ViewId, method, arguments, Ironlane.Protocol.DeliveryGroup.ToAll, Sender: 99);
         Ironlane.Platform.Network.MatchMessageDispatcher.Dispatch(board.World, view, stranger, board.World.Network.MasterClient!.ActorNumber);
 
         Assert.Equal(50f, unit.heath);

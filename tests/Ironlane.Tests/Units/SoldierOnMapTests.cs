@@ -1,8 +1,9 @@
 using System.Numerics;
-using Ironlane.Battle;
-using Ironlane.Platform.Hosting;
+using Ironlane.Match;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
+using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 using Ironlane.Units;
 
@@ -36,7 +37,7 @@ public sealed class SoldierOnMapTests
         var world = RealMaps.Offline(Content, "Map01");
         var start = GroundOf(world, "landplayer1");
         var unit = Create(world, "soldier_P1", start, 2);
-        var firstPoint = world.FindObjectOfType<Ironlane.Objectives.mapManager>()!.getAPoint_Player1(start, true);
+        var firstPoint = world.FindObjectOfType<mapManager>()!.getAPoint_Player1(start, true);
 
         for (var i = 0; i < 16 * 8; i++) world.Step(1f / 16f);
 

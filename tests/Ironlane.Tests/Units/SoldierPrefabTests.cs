@@ -1,9 +1,9 @@
 using System.Numerics;
-using Ironlane.Battle;
+using Ironlane.Match;
 using Ironlane.Platform.Data;
-using Ironlane.Platform.Hosting;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
+using Ironlane.Startup;
 using Ironlane.Units;
 
 namespace Ironlane.Tests.Units;

@@ -1,5 +1,6 @@
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Input;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
@@ -15,7 +16,7 @@ public sealed class GameSession
     private readonly InputTracker tracker = new();
     private readonly DrawListBuilder drawing = new();
 
-    public GameSession(World world, GameContent? content = null)
+    public GameSession(World world, ContentLibraries? content = null)
     {
         World = world;
         Content = content;
@@ -27,16 +28,18 @@ public sealed class GameSession
     }
 
     public World World { get; }
-    public GameContent? Content { get; }
+    public ContentLibraries? Content { get; }
 
     /// <summary>
-    /// Loads the content at <paramref name="contentRoot"/>, makes the world and opens the first scene
-    /// (game.json's, unless <paramref name="firstScene"/> names another, such as a developer scene).
+    /// Loads <paramref name="game"/>'s content at <paramref name="contentRoot"/>, makes a world wired for
+    /// it and opens the first scene (game.json's, unless <paramref name="firstScene"/> names another,
+    /// such as a developer scene).
     /// Throws when the content or the first scene cannot be loaded: there is nothing to show then.
     /// A player's host tolerates component errors (logs them and goes on); tests let them stop the frame.
     /// Without <paramref name="preferences"/> the profile is an empty one in memory.
     /// </summary>
     public static GameSession Start(
+        IHostedGame game,
         string contentRoot,
         IAudioBackend audio,
         Action<LogLevel, string>? logSink = null,
@@ -51,9 +54,9 @@ public sealed class GameSession
             ThrowOnComponentError = !tolerateComponentErrors,
         };
         if (preferences != null) world.Preferences = preferences;
-        world.Network.Catalogue = Battle.MatchMessages.Catalogue;
+        game.Wire(world);
         if (logSink != null) world.Log.AddSink(logSink);
-        var session = new GameSession(world, GameContent.Load(contentRoot));
+        var session = new GameSession(world, game.LoadContent(contentRoot));
         var first = firstScene ?? session.Content!.FirstScene;
         if (!world.Scenes.LoadNow(first)) throw new Data.ContentException($"the first scene \"{first}\" could not be loaded");
         return session;

@@ -18,9 +18,9 @@ public sealed class HeadlessHost
 
     public HeadlessHost(World world, float frameTime = 1f / 60f) : this(new GameSession(world), frameTime) { }
 
-    /// <summary>A host on the game's content with its first scene open, for tests that play the real game.</summary>
-    public static HeadlessHost OnContent(string contentRoot, int seed = 12345, float frameTime = 1f / 60f) =>
-        new(GameSession.Start(contentRoot, new Audio.SilentAudioBackend(), seed: seed), frameTime);
+    /// <summary>A host on a game's content with its first scene open, for tests that play the real game.</summary>
+    public static HeadlessHost OnContent(IHostedGame game, string contentRoot, int seed = 12345, float frameTime = 1f / 60f) =>
+        new(GameSession.Start(game, contentRoot, new Audio.SilentAudioBackend(), seed: seed), frameTime);
 
     public GameSession Session { get; }
     public World World => Session.World;

@@ -1,3 +1,5 @@
+using Ironlane.Protocol;
+
 namespace Ironlane.Platform.Network;
 
 /// <summary>A match message: run <paramref name="Method"/> with these arguments on the object of view <paramref name="ViewId"/>.</summary>

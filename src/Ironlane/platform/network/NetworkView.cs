@@ -1,4 +1,5 @@
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
 
 namespace Ironlane.Platform.Network;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Threading.Channels;
-using Ironlane.Platform.Network.Wire;
 using Ironlane.Platform.Scene;
+using Ironlane.Protocol;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironlane.Platform.Network.Wire;
+using Ironlane.Protocol;
 
 namespace Ironlane.Platform.Network;
 

@@ -1,19 +1,17 @@
-using System.Numerics;
 using Ironlane.Platform.Scene;
-using Ironlane.Platform.Ui;
 
 namespace Ironlane.Platform.Rendering;
 
 /// <summary>
 /// Fills a <see cref="DrawList"/> from a world after its frame: sprites and trails through the main
-/// camera, then screen-space texts, then the canvases. Keep one builder per host; it reuses its buffers every frame.
+/// camera, then the world's interface over them. Keep one builder per host; it reuses its buffers
+/// every frame.
 /// </summary>
 public sealed class DrawListBuilder
 {
     // One buffer per sorting layer, drawn lowest layer first.
     private readonly DrawOrderBuffer<SpriteRenderer>[] sprites = Enum.GetValues<SortingLayer>().Select(_ => new DrawOrderBuffer<SpriteRenderer>()).ToArray();
     private readonly DrawOrderBuffer<TrailRenderer> trails = new();
-    private readonly DrawOrderBuffer<Text> texts = new();
 
     public void Build(World world, DrawList into)
     {
@@ -27,8 +25,7 @@ public sealed class DrawListBuilder
             AddSprites(registry.Sprites, view, into);
             AddTrails(registry.Trails, view, world.Time.TimeAsDouble, into);
         }
-        AddTexts(registry.Texts, world.ScreenSize, into);
-        UiDrawing.Build(world, into);
+        registry.Overlay?.Draw(world, into);
     }
 
     private void AddSprites(ComponentSet<SpriteRenderer> all, in CameraView view, DrawList into)
@@ -79,22 +76,5 @@ public sealed class DrawListBuilder
         if (trail.LastDraw is not { } draw || draw.Order != trail.sortingOrder)
             trail.LastDraw = draw = new TrailDraw(vertices, trail.sortingOrder);
         return draw;
-    }
-
-    private void AddTexts(ComponentSet<Text> all, Vector2 window, DrawList into)
-    {
-        for (var i = 0; i < all.Count; i++)
-        {
-            var t = all[i];
-            if (!string.IsNullOrEmpty(t.text) && t.color.A > 0f && t.IsActiveAndEnabled && !t.InCanvas) texts.Add(t, t.sortingOrder);
-        }
-        texts.Sort();
-        var scale = Text.ReferenceScale(window);
-        for (var i = 0; i < texts.Count; i++)
-        {
-            var t = texts[i];
-            into.Texts.Add(new TextDraw(t.text, t.WindowPosition(window), t.fontSize * scale, t.color, t.alignment));
-        }
-        texts.Clear();
     }
 }

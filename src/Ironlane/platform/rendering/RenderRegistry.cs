@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Ironlane.Platform.Scene;
-using Ironlane.Platform.Ui;
 
 namespace Ironlane.Platform.Rendering;
 
@@ -17,7 +16,9 @@ internal sealed class RenderRegistry
     public ComponentSet<Camera> Cameras { get; } = new();
     public ComponentSet<SpriteRenderer> Sprites { get; } = new();
     public ComponentSet<TrailRenderer> Trails { get; } = new();
-    public ComponentSet<Text> Texts { get; } = new();
+
+    /// <summary>The world's interface, once anything of it has woken.</summary>
+    public IScreenOverlay? Overlay { get; set; }
 }
 
 /// <summary>

@@ -2,8 +2,6 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Ironlane.Platform.Audio;
 using Ironlane.Platform.Input;
-using Ironlane.Platform.Store;
-using Ironlane.Platform.Network;
 
 namespace Ironlane.Platform.Scene;
 
@@ -12,6 +10,8 @@ namespace Ironlane.Platform.Scene;
 /// and scenes. <see cref="Step"/> runs one frame in a fixed order of phases:
 /// input and arrived events → Start → Update → delayed steps → routines → LateUpdate → destroys → scene load.
 /// Several worlds can live in one process (two clients in one test); nothing here is static.
+/// Services of the platform attach to a world from their own rooms, one copy per world: the room
+/// service as <c>world.Network</c>, the profile as <c>world.Preferences</c>.
 /// </summary>
 public sealed class World
 {
@@ -33,7 +33,6 @@ public sealed class World
         Scheduler = new Scheduler(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
-        Network = new NetworkService(this);
     }
 
     public GameTime Time { get; } = new();
@@ -43,11 +42,6 @@ public sealed class World
     public SceneManager Scenes { get; }
     public GameLog Log { get; } = new();
     public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
-
-    /// <summary>The player's profile: an empty one in memory unless the host opens the player's file.</summary>
-    public PreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
-    /// <summary>Rooms and match messages; offline until a room server is configured on it.</summary>
-    public NetworkService Network { get; }
 
     /// <summary>The input of the current frame.</summary>
     public InputSnapshot Input { get; private set; } = InputSnapshot.Empty;
@@ -62,6 +56,12 @@ public sealed class World
     public bool ThrowOnComponentError { get; set; } = true;
 
     public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>
+    /// Raised each frame once the input snapshot is in place and arrived events have run, just before
+    /// <see cref="InputApplied"/>: the room service takes its turn here.
+    /// </summary>
+    internal event Action? EventsApplied;
 
     /// <summary>
     /// Raised each frame once the input snapshot is in place and arrived events have run, before any
@@ -79,7 +79,7 @@ public sealed class World
         Time.Advance(deltaSeconds);
         Input = input ?? InputSnapshot.Empty;
         while (arrived.TryDequeue(out var action)) Guard(null, "event", action);
-        Network.BeginFrame();
+        EventsApplied?.Invoke();
         InputApplied?.Invoke();
 
         RunStarts();

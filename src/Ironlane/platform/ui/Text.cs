@@ -120,9 +120,9 @@ public sealed class Text : Graphic
         return layout;
     }
 
-    protected internal override void Awake() => RenderRegistry.Of(World).Texts.Add(this);
+    protected internal override void Awake() => UiDrawing.Of(World).Texts.Add(this);
 
-    protected internal override void OnDestroy() => RenderRegistry.Of(World).Texts.Remove(this);
+    protected internal override void OnDestroy() => UiDrawing.Of(World).Texts.Remove(this);
 
     private readonly record struct LayoutKey(
         string Text, bool Rich, float PixelSize, Vector2 Area, TextAlignment Alignment, bool Wrap, float LineSpacing, ITextMeasurer Measurer);

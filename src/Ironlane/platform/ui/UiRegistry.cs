@@ -16,6 +16,8 @@ internal sealed class UiRegistry
     {
         Input = new UiInput(world, this);
         world.InputApplied += Input.Dispatch;
+        // From the first canvas on, the interface draws over the world.
+        UiDrawing.Of(world);
     }
 
     public static UiRegistry Of(World world) => ByWorld.GetValue(world, static w => new UiRegistry(w));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironlane.Match;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
 

@@ -11,6 +11,9 @@ public abstract class DepthSortedEveryFrame : Component
 {
     public SpriteRenderer? MyImage;
 
+    /// <summary>Pictures that ride on this one, bottom first (a tank's hull, turret, hatch): each draws one order above the last.</summary>
+    public SpriteRenderer[] stacked = [];
+
     /// <summary>Whether this copy of the visual is the one drawn for the turned view.</summary>
     protected abstract bool ForTurnedView { get; }
 
@@ -18,6 +21,8 @@ public abstract class DepthSortedEveryFrame : Component
 
     protected internal override void LateUpdate()
     {
-        if (MyImage != null) MyImage.sortingOrder = DepthOrder.Of(Transform.Position.Z, ForTurnedView, DepthOrder.MovingVisual);
+        var order = DepthOrder.Of(Transform.Position.Z, ForTurnedView, DepthOrder.MovingVisual);
+        if (MyImage != null) MyImage.sortingOrder = order;
+        for (var i = 0; i < stacked.Length; i++) stacked[i].sortingOrder = order + i + 1;
     }
 }

@@ -1,3 +1,4 @@
+using Ironlane.Match;
 using Ironlane.Platform.Scene;
 
 namespace Ironlane.Presentation;

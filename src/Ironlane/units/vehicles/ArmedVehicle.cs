@@ -1,0 +1,129 @@
+using System.Numerics;
+using Ironlane.Platform.Network;
+using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Scene;
+
+namespace Ironlane.Units;
+
+/// <summary>
+/// A vehicle with a fixed gun, the jeep and the heavy tank: it chases its target, stops in range and
+/// fires with the sheets of its heading, turning to face the target at each shot, as infantry does.
+/// </summary>
+public abstract class ArmedVehicle : VehicleUnit
+{
+    public SpriteSheet? moving_p1_0, moving_p1_45, moving_p1_90, moving_p1_135, moving_p1_180, moving_p1_225, moving_p1_270, moving_p1_315;
+    public SpriteSheet? shoot_p1_0, shoot_p1_45, shoot_p1_90, shoot_p1_135, shoot_p1_180, shoot_p1_225, shoot_p1_270, shoot_p1_315;
+    public GameObject? bulletEffect, bulletObj;
+
+    // The enemy search runs every frame a vehicle has no target: one list, refilled.
+    private readonly List<GameObject> enemies = new();
+
+    /// <summary>How far the vehicle fires from.</summary>
+    protected abstract float FiringRange { get; }
+
+    /// <summary>In shield mode the vehicle holds its ground instead of driving.</summary>
+    protected virtual bool HoldsGround => false;
+
+    /// <summary>The target the search picks among the enemies, or none.</summary>
+    protected abstract GameObject? PickTarget(IReadOnlyList<GameObject> enemies);
+
+    protected override void Fight(float deltaTime)
+    {
+        var target = enemyPostion.IsAlive() ? enemyPostion : null;
+        enemyPostion = target;
+        if (target != null)
+        {
+            FightMode = true;
+            if (nma is { Enabled: true }) nma.SetDestination(target.Transform.Position);
+            DestinationIsSet = false;
+            var inRange = Vector3.Distance(Transform.Position, target.Transform.Position) <= FiringRange;
+            Move_Or_Shoot = !inRange;
+            if (nma != null) nma.speed = inRange ? 0f : speed;
+        }
+        else FollowRoute();
+
+        UpdateHeading();
+        AnimateAndFire(deltaTime);
+
+        if (enemyPostion == null)
+        {
+            World.FindGameObjectsWithTag(EnemyTag, enemies);
+            enemyPostion = PickTarget(enemies);
+            enemies.Clear();
+        }
+    }
+
+    private void AnimateAndFire(float deltaTime)
+    {
+        var sector = DirectionSectors.SectorIndex(CamAngle);
+        if (Move_Or_Shoot)
+        {
+            if (HoldsGround)
+            {
+                if (nma != null) nma.speed = 0f;
+                return;
+            }
+            SetAnimation(Sheet(sector, moving: true), MoveSpeed_anim);
+            return;
+        }
+
+        Firing();
+        SetAnimation_No_Loop(Sheet(sector, moving: false), ShootSpeed_anim);
+        Shoot_timer += deltaTime;
+        if (data != null && Shoot_timer >= data.delayBetweenShoots)
+        {
+            shoot();
+            Shoot_timer = 0f;
+            NoLoop_Stop = false;
+        }
+    }
+
+    /// <summary>Every frame the vehicle stands firing, before the shot clock.</summary>
+    protected virtual void Firing() { }
+
+    private SpriteSheet? Sheet(int sector, bool moving) => (moving, sector) switch
+    {
+        (true, 0) => moving_p1_0, (true, 1) => moving_p1_45, (true, 2) => moving_p1_90, (true, 3) => moving_p1_135,
+        (true, 4) => moving_p1_180, (true, 5) => moving_p1_225, (true, 6) => moving_p1_270, (true, _) => moving_p1_315,
+        (false, 0) => shoot_p1_0, (false, 1) => shoot_p1_45, (false, 2) => shoot_p1_90, (false, 3) => shoot_p1_135,
+        (false, 4) => shoot_p1_180, (false, 5) => shoot_p1_225, (false, 6) => shoot_p1_270, (false, _) => shoot_p1_315,
+    };
+
+    private Transform? GunPoint(int sector) => visual == null ? null : sector switch
+    {
+        0 => visual.gunpoint0, 1 => visual.gunpoint45, 2 => visual.gunpoint90, 3 => visual.gunpoint135,
+        4 => visual.gunpoint180, 5 => visual.gunpoint225, 6 => visual.gunpoint270, _ => visual.gunpoint315,
+    };
+
+    /// <summary>One shot: the master applies the hit; every client hears it, turns to the target and shows the shot.</summary>
+    public void shoot()
+    {
+        var target = enemyPostion;
+        if (!target.IsAlive()) return;
+        var health = target!.GetComponent<Health>();
+        if (World.Network.IsMasterClient) health?.OnDamage(Damage.X, Damage.Y, Damage.Z);
+        ShotHeard(health);
+
+        var sector = DirectionSectors.SectorIndex(CamAngle);
+        FaceTarget(target);
+        var gun = GunPoint(sector);
+        if (gun != null)
+        {
+            if (bulletEffect != null) Instantiate(bulletEffect, gun.Position, gun.Rotation);
+            if (bulletObj != null) Instantiate(bulletObj, gun.Position, gun.Rotation);
+        }
+        AfterShot(target);
+    }
+
+    /// <summary>The shot's sound, and the jeep's sparks on a vehicle it hits.</summary>
+    protected abstract void ShotHeard(Health? targetHealth);
+
+    /// <summary>The tank's smoke and delayed impact.</summary>
+    protected virtual void AfterShot(GameObject target) { }
+
+    protected void FaceTarget(GameObject target)
+    {
+        var aim = target.Transform.Position;
+        Transform.LookAt(new Vector3(aim.X, Transform.Position.Y, aim.Z));
+    }
+}
