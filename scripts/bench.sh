@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Measures navigation, our sprite drawing against a bare sprite batch, and a full 200-unit battle
-# (the world alone, then drawn in the game's window on a virtual screen).
+# Measures navigation, our sprite drawing against a bare sprite batch, and a full mixed battle of
+# infantry and vehicles (the world alone, then drawn in the game's window on a virtual screen, in one run).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/system-packages.sh
@@ -15,5 +15,4 @@ dotnet build bench/Ironlane.NavigationBench/Ironlane.NavigationBench.csproj -c R
 dotnet build bench/Ironlane.Bench/Ironlane.Bench.csproj -c Release -nologo -v quiet
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Ironlane.Bench/bin/Release/net10.0/Ironlane.Bench.dll "$@"
 dotnet build bench/Ironlane.UnitsBench/Ironlane.UnitsBench.csproj -c Release -nologo -v quiet
-dotnet bench/Ironlane.UnitsBench/bin/Release/net10.0/Ironlane.UnitsBench.dll
-exec xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Ironlane.UnitsBench/bin/Release/net10.0/Ironlane.UnitsBench.dll --drawn
+exec xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Ironlane.UnitsBench/bin/Release/net10.0/Ironlane.UnitsBench.dll
