@@ -10,6 +10,8 @@ public class FrameAllocationTests
 
         protected internal override void Update() => ticks++;
         protected internal override void LateUpdate() => ticks++;
+
+        public void Tick() => ticks++;
     }
 
     /// <summary>Bytes a warm world of <paramref name="components"/> tickers allocates over 60 frames.</summary>
@@ -34,5 +36,40 @@ public class FrameAllocationTests
         AllocatedOverSixtyFrames(10);
 
         Assert.Equal(AllocatedOverSixtyFrames(10), AllocatedOverSixtyFrames(1000));
+    }
+
+    [Fact]
+    public void Removing_destroyed_trees_costs_a_frame_no_allocation()
+    {
+        var world = new World();
+        var quiet = long.MaxValue;
+        var removing = long.MaxValue;
+        // The first rounds warm the removal path; a steady battle destroys shells and smoke every frame.
+        for (var round = 0; round < 4; round++)
+        {
+            var doomed = new List<GameObject>();
+            for (var i = 0; i < 50; i++)
+            {
+                var shell = world.CreateObject("Shell");
+                var smoke = world.CreateObject("Smoke", shell.Transform).AddComponent<Ticker>();
+                smoke.Invoke(nameof(Ticker.Tick), 5f);
+                doomed.Add(shell);
+            }
+            quiet = Math.Min(quiet, AllocatedByOneFrame(world));
+            for (var i = 0; i < doomed.Count; i++) world.Destroy(doomed[i], i % 2 == 0 ? 0f : 0.001f);
+            removing = Math.Min(removing, AllocatedByOneFrame(world));
+
+            Assert.All(doomed, shell => Assert.False(shell.IsAlive()));
+            Assert.Equal(0, world.Scheduler.PendingCount);
+        }
+
+        Assert.Equal(quiet, removing);
+    }
+
+    private static long AllocatedByOneFrame(World world)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(1f / 60f);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -68,7 +68,14 @@ public sealed class Scheduler
         return -1;
     }
 
-    internal void Forget(Component component) => pending.RemoveAll(e => e.Target == component);
+    // Runs for every component destroyed: a plain loop, no predicate to allocate.
+    internal void Forget(Component component)
+    {
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+            if (pending[i].Target != component) pending[kept++] = pending[i];
+        if (kept < pending.Count) pending.RemoveRange(kept, pending.Count - kept);
+    }
 
     private static MethodInfo? FindMethod(Type type, string name) =>
         MethodCache.GetOrAdd((type, name), key =>
