@@ -9,7 +9,11 @@ namespace Ironlane.Startup;
 /// </summary>
 public sealed class GameContent : ContentLibraries
 {
-    private GameContent(string root) : base(root) => Records = new RecordLibrary(root, Assets);
+    private GameContent(string root) : base(root)
+    {
+        Records = new RecordLibrary(root, Assets);
+        UnitTemplateCheck.Check(Records, Prefabs);
+    }
 
     public RecordLibrary Records { get; }
 

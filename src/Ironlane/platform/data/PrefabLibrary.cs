@@ -41,6 +41,9 @@ public sealed class PrefabLibrary
         return template != null;
     }
 
+    /// <summary>Whether a prefab file of that name is there, without reading it.</summary>
+    public bool Has(string resourceName) => files.ContainsKey(resourceName);
+
     /// <summary>The template, loading it on first use; a prefab that needs itself while loading is a cycle.</summary>
     internal GameObject? Find(string resourceName)
     {

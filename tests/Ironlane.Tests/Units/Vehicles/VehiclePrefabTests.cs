@@ -13,9 +13,6 @@ public sealed class VehiclePrefabTests
 {
     private static readonly GameContent Content = GameContent.Load(ContentRoot.Locate());
 
-    // The two turret tanks are built on their own branch; once they land this list is empty.
-    private static readonly string[] NotYetBuilt = ["TankVOne_P1", "TankVOne_P2", "tigerTank_P1", "tigerTank_P2"];
-
     public static TheoryData<string, string, bool> Templates => new()
     {
         { "JeepCar_P1", "cards/JeepCar", true }, { "JeepCar_P2", "cards/JeepCar", false },
@@ -23,16 +20,36 @@ public sealed class VehiclePrefabTests
         { "TransportVehicle_P1", "cards/Transport", true }, { "TransportVehicle_P2", "cards/Transport", false },
     };
 
-    // A unit card puts down something that walks or drives; buildings and strikes stand still.
-    [Fact]
-    public void Every_unit_card_names_templates_that_exist_for_both_sides()
+    // Loading the real content passes the check; a folder without one side's template is refused,
+    // naming the card and the field, for a vehicle and an infantry card alike.
+    [Theory]
+    [InlineData("TankVOne_P2", "cards/KelvorTank.json: NamePref_P2")]
+    [InlineData("TransportVehicle_P1", "cards/Transport.json: NamePref")]
+    [InlineData("soldier_P2", "cards/Infantry.json: NamePref_P2")]
+    public void Content_without_a_unit_cards_template_is_refused_at_load(string removed, string named)
     {
-        var missing = Content.Records.LoadAll().OfType<InfantryData>()
-            .Where(card => !card.localSpawn && card.TryGetLevel(1, out var first) && first.speed > 0f)
-            .SelectMany(card => new[] { card.NamePref, card.NamePref_P2 })
-            .Where(name => !string.IsNullOrEmpty(name) && !Content.Prefabs.TryGet(name!, out _))
-            .Order(StringComparer.Ordinal);
-        Assert.Equal(NotYetBuilt.Order(StringComparer.Ordinal), missing);
+        var root = Directory.CreateTempSubdirectory("ironlane-prefabs-").FullName;
+        try
+        {
+            var prefabs = Path.Combine(Content.Root, "prefabs");
+            foreach (var file in Directory.EnumerateFiles(prefabs, "*.json", SearchOption.AllDirectories))
+            {
+                if (Path.GetFileNameWithoutExtension(file) == removed) continue;
+                var copy = Path.Combine(root, "prefabs", Path.GetRelativePath(prefabs, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            var without = new PrefabLibrary(root, new AssetCatalog(), Content.ComponentTypes);
+
+            var e = Assert.Throws<ContentException>(() => UnitTemplateCheck.Check(Content.Records, without));
+
+            Assert.StartsWith(named + ":", e.Message);
+            Assert.Contains($"\"{removed}\"", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
     }
 
     [Theory]
