@@ -1,11 +1,8 @@
 using System.Numerics;
 using Ironlane.Match;
-using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
-using Ironlane.Platform.Store;
-using Ironlane.Presentation;
 
 namespace Ironlane.Units;
 
@@ -15,7 +12,7 @@ namespace Ironlane.Units;
 /// detection range, closes in and fires. Every client runs it for every unit; only the master's
 /// shots do damage, and the state stream keeps the copies together.
 /// </summary>
-public sealed class soldier : Component, IStateStreamObserver
+public sealed class soldier : GroundUnit
 #pragma warning restore CS8981
 {
     public const int DefaultLevel = UnitLevel.DefaultLevel;
@@ -26,97 +23,34 @@ public sealed class soldier : Component, IStateStreamObserver
     public const float SpawnScale = 2.5f;
     public const float ParatrooperFollow = 14f;
 
-    public InfantryData? data;
-    public int level = DefaultLevel;
-    public bool Active;
-    public bool FightMode;
     public bool shieldMode;
     public float ExtraDestance;
     public SpriteSheet? moving_p1_0, moving_p1_45, moving_p1_90, moving_p1_135, moving_p1_180, moving_p1_225, moving_p1_270, moving_p1_315;
     public SpriteSheet? shoot_p1_0, shoot_p1_45, shoot_p1_90, shoot_p1_135, shoot_p1_180, shoot_p1_225, shoot_p1_270, shoot_p1_315;
     public SpriteSheet? moving_p2_0, moving_p2_45, moving_p2_90, moving_p2_135, moving_p2_180, moving_p2_225, moving_p2_270, moving_p2_315;
     public SpriteSheet? shoot_p2_0, shoot_p2_45, shoot_p2_90, shoot_p2_135, shoot_p2_180, shoot_p2_225, shoot_p2_270, shoot_p2_315;
-    public SpriteSheet? spawnsoldier_Player1, spawnsoldier_Player2;
-    public GameObject? dynmicImage, dynmicImage180;
-    public bool Player1_Green;
     public bool Player_Spawn = true;
-    public NavPoints? CurrentPoint;
-    public Color SpawnStart = Color.White;
-    public Color Staticolor = Color.White;
-    public SpriteRenderer? MyImage;
     public GameObject? bulletEffect, bulletObj;
-    public float DistanceToNavPoint = 1f;
-    public NavAgent? nma;
-    public int currentimage;
-    public int currentimage_noloop;
-    public float animTimer;
-    public bool NoLoop_Stop;
-    public bool Move_Or_Shoot = true;
-    public bool DestinationIsSet;
-    public float speed;
-    public GameObject? enemyPostion;
-    public float Shoot_timer;
-    public NetworkView? pv;
-    public Vector3 SelfPo;
-    public float DistenceToDetect;
-    public float DistanceToShoot;
-    public Vector3 Damage;
-    public float MoveSpeed_anim = 0.12f;
-    public float ShootSpeed_anim = 0.04f;
     public float LocalScalSpawn = 12f;
     public float imagespawncolor = 3f;
     public bool paratrooper;
     public Sprite? emb;
     public GameObject? shieldIcon;
-    public float CamAngle;
-    public bool mode;
 
-    private DynmicImage? visual;
-    private IMatchManager? manager;
-
-    // The enemy search runs every frame a unit has no target: one list, refilled.
-    private readonly List<GameObject> enemies = new();
-
-    private Health? OwnHealth => GetComponent<Health>();
-
-    protected internal override void Awake()
-    {
-        Tag = Player1_Green ? SideTags.Player1 : SideTags.Player2;
-        pv = GetComponent<NetworkView>();
-        nma = GetComponent<NavAgent>();
-        if (data != null) DistenceToDetect = data.DistenceToDetect;
-    }
+    protected override int BotLevel => UnitLevel.BotInfantry;
 
     protected internal override void Start()
     {
         manager = FindObjectOfType<IMatchManager>();
         mode = BoardView.IsTurned(World);
-        CreateVisual();
+        if (CreateVisual(Player_Spawn ? SpawnOffset : 0f) is { } created) MyImage = created.GetComponent<SpriteRenderer>();
 
         var map = FindObjectOfType<mapManager>();
         CurrentPoint = map?.getAPoint_Player1(Transform.Position, Player1_Green);
         ChooseLevel(map);
 
-        if (!Active)
-        {
-            if (visual != null) visual.Transform.LocalScale *= SpawnScale;
-            if (MyImage != null) MyImage.color = SpawnStart;
-            if (nma != null) nma.Enabled = false;
-        }
+        if (!Active) BeginSpawnIn();
         if (!Player1_Green) Transform.Rotate(0f, 180f, 0f, Space.World);
-    }
-
-    private void CreateVisual()
-    {
-        var template = mode ? dynmicImage180 : dynmicImage;
-        if (template == null) return;
-        var at = Transform.Position;
-        if (Player_Spawn) at.Z += mode ? -SpawnOffset : SpawnOffset;
-        var created = Instantiate(template, at, template.Transform.Rotation);
-        visual = created.GetComponent<DynmicImage>();
-        if (visual != null) visual.Target = Transform;
-        MyImage = created.GetComponent<SpriteRenderer>();
-        created.GetComponent<SideMarks>()?.Show(Player1_Green ? 1 : 2);
     }
 
     private void ChooseLevel(mapManager? map)
@@ -129,30 +63,6 @@ public sealed class soldier : Component, IStateStreamObserver
         }
         else if (UnitLevel.Given(World, pv, level) is { } given) ApplyLevel(given);
         else SetLevel();
-    }
-
-    /// <summary>The client that owns the card announces its level; offline, the bot's level stands in for side 2.</summary>
-    public void SetLevel() => UnitLevel.Announce(World, pv, Player1_Green, data?.Data_Key_Name, UnitLevel.BotInfantry);
-
-    /// <summary>The level announced for this unit: taken from the client that plays its side, or from the master, which speaks for the bot.</summary>
-    [MatchMessage]
-    public void setLevelValues(int index, MatchMessageInfo info)
-    {
-        if (UnitLevel.FromItsSide(World, Player1_Green, index, info)) ApplyLevel(index);
-    }
-
-    /// <summary>Applies the card values of level <paramref name="index"/> (1 to 6) and fills the health; any other level keeps the template's values.</summary>
-    public void ApplyLevel(int index)
-    {
-        if (data != null && data.TryGetLevel(index, out var values))
-        {
-            DistanceToShoot = values.DistenceToShoot;
-            speed = values.speed;
-            Damage = values.damage;
-            if (OwnHealth is { } health) health.BasicHealth = values.Health;
-            if (nma != null) nma.speed = speed;
-        }
-        OwnHealth?.setLevel(index);
     }
 
     protected internal override void Update()
@@ -174,14 +84,7 @@ public sealed class soldier : Component, IStateStreamObserver
 
         if (visual != null) visual.Transform.LocalScale = visual.orginalScal;
         if (MyImage != null) MyImage.color = Staticolor;
-        Active = true;
-        if (nma != null)
-        {
-            nma.Enabled = true;
-            if (CurrentPoint != null) nma.SetDestination(CurrentPoint.Transform.Position);
-        }
-        DestinationIsSet = true;
-        NoLoop_Stop = false;
+        TakeLane();
         if (paratrooper && visual != null) visual.synchronise_Speed = ParatrooperFollow;
     }
 
@@ -191,59 +94,15 @@ public sealed class soldier : Component, IStateStreamObserver
         var target = enemyPostion.IsAlive() ? enemyPostion : null;
         enemyPostion = target;
 
-        if (target != null)
-        {
-            FightMode = true;
-            if (nma is { Enabled: true }) nma.SetDestination(target.Transform.Position);
-            DestinationIsSet = false;
-        }
-        else
-        {
-            FightMode = false;
-            if (!DestinationIsSet)
-            {
-                if (nma is { Enabled: true } && CurrentPoint != null) nma.SetDestination(CurrentPoint.Transform.Position);
-                DestinationIsSet = true;
-                if (nma != null) nma.speed = speed;
-                Move_Or_Shoot = true;
-            }
-            if (CurrentPoint.IsAlive() && Vector3.Distance(Transform.Position, CurrentPoint!.Transform.Position) <= DistanceToNavPoint)
-                ArriveAtWaypoint(CurrentPoint);
-        }
+        if (target != null) Chase(target, DistanceToShoot + ExtraDestance);
+        else FollowRoute();
 
-        if (target != null)
-        {
-            var inRange = Vector3.Distance(Transform.Position, target.Transform.Position) <= DistanceToShoot + ExtraDestance;
-            Move_Or_Shoot = !inRange;
-            if (nma != null) nma.speed = inRange ? 0f : speed;
-        }
-
-        CamAngle = DirectionSectors.CamAngle(Transform.Heading, mode);
+        UpdateHeading();
         AnimateAndFire(dt);
 
-        if (enemyPostion == null)
-        {
-            World.FindGameObjectsWithTag(EnemyTag, enemies);
-            enemyPostion = EnemySearch.Nearest(Transform.Position, enemies, DistenceToDetect);
-            enemies.Clear();
-        }
+        if (enemyPostion == null) enemyPostion = EnemySearch.Nearest(Transform.Position, Enemies(), DistenceToDetect);
 
         if (World.Network.InRoom && pv is { IsMine: true } && nma is { isStopped: true }) nma.isStopped = false;
-    }
-
-    private string EnemyTag => Player1_Green ? SideTags.Player2 : SideTags.Player1;
-
-    private void ArriveAtWaypoint(NavPoints point)
-    {
-        var next = point.NextPoint;
-        if (!next.IsAlive()) return;
-        if (next!.GetComponent<Health>() != null)
-        {
-            enemyPostion = next;
-            return;
-        }
-        CurrentPoint = next.GetComponent<NavPoints>();
-        if (nma is { Enabled: true }) nma.SetDestination(next.Transform.Position);
     }
 
     private void AnimateAndFire(float dt)
@@ -251,23 +110,11 @@ public sealed class soldier : Component, IStateStreamObserver
         var sector = DirectionSectors.SectorIndex(CamAngle);
         if (Move_Or_Shoot)
         {
-            if (shieldMode)
-            {
-                if (nma != null) nma.speed = 0f;
-                return;
-            }
-            SetAnimation(WalkingSheet(sector), MoveSpeed_anim);
+            Walk(WalkingSheet(sector), shieldMode);
             return;
         }
-
         SetAnimation_No_Loop(FiringSheet(sector), ShootSpeed_anim);
-        Shoot_timer += dt;
-        if (data != null && Shoot_timer >= data.delayBetweenShoots)
-        {
-            shoot();
-            Shoot_timer = 0f;
-            NoLoop_Stop = false;
-        }
+        if (ShotDue(dt)) shoot();
     }
 
     private SpriteSheet? WalkingSheet(int sector) => (Player1_Green, sector) switch
@@ -303,26 +150,12 @@ public sealed class soldier : Component, IStateStreamObserver
         if (health is { Mode: Health.typeHealth.Vehicle }) health.OnSpikes();
 
         var sector = DirectionSectors.SectorIndex(CamAngle);
-        var aim = target.Transform.Position;
-        Transform.LookAt(new Vector3(aim.X, Transform.Position.Y, aim.Z));
+        FaceTarget(target);
 
         var gun = GunPoint(sector);
         if (gun == null) return;
         if (bulletEffect != null) Instantiate(bulletEffect, gun.Position, gun.Rotation);
         if (bulletObj != null) Instantiate(bulletObj, gun.Position, gun.Rotation);
-    }
-
-    /// <summary>Advances a looping sheet one frame every <paramref name="delay"/> seconds.</summary>
-    public void SetAnimation(SpriteSheet? sheet, float delay) =>
-        Show(SheetPlayback.Loop(sheet, delay, Time.DeltaTime, ref animTimer, ref currentimage));
-
-    /// <summary>Plays a sheet once, one frame every <paramref name="delay"/> seconds; its last frame stays.</summary>
-    public void SetAnimation_No_Loop(SpriteSheet? sheet, float delay) =>
-        Show(SheetPlayback.Once(sheet, delay, Time.DeltaTime, ref animTimer, ref currentimage_noloop, ref NoLoop_Stop));
-
-    private void Show(Sprite? frame)
-    {
-        if (frame != null && MyImage != null) MyImage.sprite = frame;
     }
 
     public void RequsetOnShieldMode()
@@ -348,13 +181,6 @@ public sealed class soldier : Component, IStateStreamObserver
         ExtraDestance = 0f;
         if (nma != null) nma.speed = speed;
     }
-
-    public void OnStateStream(StateStream stream)
-    {
-        if (NetSmoothing.ExchangePosition(stream, Transform, ref SelfPo)) smoothNetmovment();
-    }
-
-    public void smoothNetmovment() => Transform.Position = NetSmoothing.Pull(Transform.Position, SelfPo, Time.DeltaTime);
 
     // The spawn-in fade works in whole 8-bit steps, as the tint colours are authored.
     private static Color LerpBytes(Color from, Color to, float t)

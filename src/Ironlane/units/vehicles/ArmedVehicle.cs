@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
@@ -15,9 +14,6 @@ public abstract class ArmedVehicle : VehicleUnit
     public SpriteSheet? shoot_p1_0, shoot_p1_45, shoot_p1_90, shoot_p1_135, shoot_p1_180, shoot_p1_225, shoot_p1_270, shoot_p1_315;
     public GameObject? bulletEffect, bulletObj;
 
-    // The enemy search runs every frame a vehicle has no target: one list, refilled.
-    private readonly List<GameObject> enemies = new();
-
     /// <summary>How far the vehicle fires from.</summary>
     protected abstract float FiringRange { get; }
 
@@ -29,28 +25,13 @@ public abstract class ArmedVehicle : VehicleUnit
 
     protected override void Fight(float deltaTime)
     {
-        var target = enemyPostion.IsAlive() ? enemyPostion : null;
-        enemyPostion = target;
-        if (target != null)
-        {
-            FightMode = true;
-            if (nma is { Enabled: true }) nma.SetDestination(target.Transform.Position);
-            DestinationIsSet = false;
-            var inRange = Vector3.Distance(Transform.Position, target.Transform.Position) <= FiringRange;
-            Move_Or_Shoot = !inRange;
-            if (nma != null) nma.speed = inRange ? 0f : speed;
-        }
+        if (enemyPostion is { } target) Chase(target, FiringRange);
         else FollowRoute();
 
         UpdateHeading();
         AnimateAndFire(deltaTime);
 
-        if (enemyPostion == null)
-        {
-            World.FindGameObjectsWithTag(EnemyTag, enemies);
-            enemyPostion = PickTarget(enemies);
-            enemies.Clear();
-        }
+        if (enemyPostion == null) enemyPostion = PickTarget(Enemies());
     }
 
     private void AnimateAndFire(float deltaTime)
@@ -58,24 +39,12 @@ public abstract class ArmedVehicle : VehicleUnit
         var sector = DirectionSectors.SectorIndex(CamAngle);
         if (Move_Or_Shoot)
         {
-            if (HoldsGround)
-            {
-                if (nma != null) nma.speed = 0f;
-                return;
-            }
-            SetAnimation(Sheet(sector, moving: true), MoveSpeed_anim);
+            Walk(Sheet(sector, moving: true), HoldsGround);
             return;
         }
-
         Firing();
         SetAnimation_No_Loop(Sheet(sector, moving: false), ShootSpeed_anim);
-        Shoot_timer += deltaTime;
-        if (data != null && Shoot_timer >= data.delayBetweenShoots)
-        {
-            shoot();
-            Shoot_timer = 0f;
-            NoLoop_Stop = false;
-        }
+        if (ShotDue(deltaTime)) shoot();
     }
 
     /// <summary>Every frame the vehicle stands firing, before the shot clock.</summary>
@@ -120,10 +89,4 @@ public abstract class ArmedVehicle : VehicleUnit
 
     /// <summary>The tank's smoke and delayed impact.</summary>
     protected virtual void AfterShot(GameObject target) { }
-
-    protected void FaceTarget(GameObject target)
-    {
-        var aim = target.Transform.Position;
-        Transform.LookAt(new Vector3(aim.X, Transform.Position.Y, aim.Z));
-    }
 }

@@ -38,19 +38,11 @@ public sealed class TankVOne : TurretTank
 
     protected override void Fight(float dt)
     {
-        var target = enemyPostion;
-        if (target != null)
+        if (enemyPostion is { } target)
         {
-            FightMode = true;
-            if (nma is { Enabled: true }) nma.SetDestination(target.Transform.Position);
-            DestinationIsSet = false;
-            CloseIn(target);
+            if (Chase(target, FiringRange)) AimTurret(target);
         }
-        else
-        {
-            FightMode = false;
-            FollowRoute();
-        }
+        else FollowRoute();
 
         ReadHeadings();
         if (Move_Or_Shoot) Drive();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ironlane.Match;
-
 using Ironlane.Platform.Animation;
 using Ironlane.Platform.Navigation;
 using Ironlane.Platform.Network;
@@ -15,7 +14,7 @@ namespace Ironlane.Units;
 /// that swings on its own towards the target and fires from the gun point of its sector. They arrive
 /// by a short drive-in on their visual, then fight; each picks and keeps its target its own way.
 /// </summary>
-public abstract class TurretTank : Component, IStateStreamObserver
+public abstract class TurretTank : VehicleUnit
 {
     public const float ArrivalSeconds = 1.5f;
     public const float ArrivalSmokeSeconds = 0.4f;
@@ -25,93 +24,24 @@ public abstract class TurretTank : Component, IStateStreamObserver
     /// <summary>The drive-ins of the visual's animator, by which way the tank faces on screen as it arrives.</summary>
     public const string ArriveUpScreen = "sp1f", ArriveDownScreen = "sp1b", BackInUpScreen = "sp2f";
 
-    public InfantryData? data;
-    public int level = UnitLevel.DefaultLevel;
-    public bool Active;
-    public bool FightMode;
     public bool shieldMode;
     public GameObject? shieldIcon;
     public float ExtraDestance;
     public SpriteSheet? moving_p1_0, moving_p1_45, moving_p1_90, moving_p1_135, moving_p1_180, moving_p1_225, moving_p1_270, moving_p1_315;
     public Sprite? tourt_0, tourt_30, tourt_60, tourt_90, tourt_120, tourt_150, tourt_180, tourt_210, tourt_240, tourt_270, tourt_300, tourt_330;
-    public SpriteSheet? spawnsoldier_Player1, spawnsoldier_Player2;
-    public GameObject? dynmicImage, dynmicImage180;
-    public bool Player1_Green;
-    public NavPoints? CurrentPoint;
-    public Color SpawnStart = Color.White;
-    public Color Staticolor = Color.White;
-    public SpriteRenderer? MyImage, MyImage_Tourrt;
+    public SpriteRenderer? MyImage_Tourrt;
     public GameObject? bulletEffect, bulletObj, SmokeSpawn, hitExp;
-    public float DistanceToNavPoint = 1f;
-    public NavAgent? nma;
-    public int currentimage;
-    public int currentimage_noloop;
-    public float animTimer;
-    public bool NoLoop_Stop;
-    public bool Move_Or_Shoot = true;
-    public bool DestinationIsSet;
-    public float speed;
-    public GameObject? enemyPostion;
-    public float Shoot_timer;
-    public NetworkView? pv;
-    public Vector3 SelfPo;
-    public float DistenceToDetect;
-    public float DistanceToShoot;
-    public Vector3 Damage;
-    public float MoveSpeed_anim = 0.12f;
-    public float ShootSpeed_anim = 0.04f;
-    public float CamAngle;
-    public bool mode;
     public tourt? Tourt;
     public float tourtAngle;
-    public float timer;
 
-    private DynmicImage? visual;
-    private smokePosition? exhaust;
-    private IMatchManager? manager;
     private readonly TankShotAftermath aftermath = new();
 
-    // The enemy search runs every frame a tank has no target: one list, refilled each time.
-    private readonly List<GameObject> enemies = new();
+    // The tank drives in from where it stands, not from above.
+    protected override float SpawnOffset => 0f;
 
-    /// <summary>The visual that follows this tank, once it has started.</summary>
-    public DynmicImage? Visual => visual;
-
-    private Health? OwnHealth => GetComponent<Health>();
-
-    protected string EnemyTag => Player1_Green ? "player2" : "player1";
-
-    protected internal override void Awake()
+    protected override void TakeVisual(GameObject created)
     {
-        Tag = Player1_Green ? "player1" : "player2";
-        pv = GetComponent<NetworkView>();
-        nma = GetComponent<NavAgent>();
-        if (data != null) DistenceToDetect = data.DistenceToDetect;
-    }
-
-    protected internal override void Start()
-    {
-        manager = FindObjectOfType<IMatchManager>();
-        mode = BoardView.IsTurned(World);
-        CreateVisual();
-
-        CurrentPoint = FindObjectOfType<mapManager>()?.getAPoint_Player1(Transform.Position, Player1_Green);
-        if (UnitLevel.Given(World, pv, level) is { } given) ApplyLevel(given);
-        else SetLevel();
-
-        if (!Active) Arrive();
-    }
-
-    private void CreateVisual()
-    {
-        var template = mode ? dynmicImage180 : dynmicImage;
-        if (template == null) return;
-        var created = Instantiate(template, Transform.Position, template.Transform.Rotation);
-        visual = created.GetComponent<DynmicImage>();
-        created.GetComponent<SideMarks>()?.Show(Player1_Green ? 1 : 2);
-        exhaust = created.GetComponent<smokePosition>();
         if (visual == null) return;
-        visual.Target = Transform;
         MyImage = visual.extra1;
         MyImage_Tourrt = visual.extra2;
         Tourt = visual.Tourt as tourt;
@@ -131,7 +61,7 @@ public abstract class TurretTank : Component, IStateStreamObserver
     protected abstract string? ArrivalTrigger(bool turned);
 
     // The pose follows the view this client sees, so player 3 (side 1) sees what player 1 sees.
-    private void Arrive()
+    protected override void BeginArrival()
     {
         if (nma != null) nma.Enabled = false;
         Invoke(nameof(OnActive), ArrivalSeconds);
@@ -168,127 +98,38 @@ public abstract class TurretTank : Component, IStateStreamObserver
     /// <summary>The drive-in is over: the tank takes its lane and the visual's animator lets go.</summary>
     public void OnActive()
     {
-        Active = true;
-        if (nma != null)
-        {
-            nma.Enabled = true;
-            if (CurrentPoint != null) nma.SetDestination(CurrentPoint.Transform.Position);
-        }
-        DestinationIsSet = true;
-        NoLoop_Stop = false;
+        TakeLane();
         if (visual?.GetComponent<Animator>() is { } animator) animator.Enabled = false;
     }
 
-    /// <summary>The client that owns the card announces its level; offline, the bot's vehicle level stands in for side 2.</summary>
-    public void SetLevel() => UnitLevel.Announce(World, pv, Player1_Green, data?.Data_Key_Name, UnitLevel.BotVehicles);
-
-    [MatchMessage]
-    public void setLevelValues(int index, MatchMessageInfo info)
-    {
-        if (UnitLevel.FromItsSide(World, Player1_Green, index, info)) ApplyLevel(index);
-    }
-
-    /// <summary>Applies the card values of level <paramref name="index"/> (1 to 6) and fills the health; any other level keeps the template's values.</summary>
-    public void ApplyLevel(int index)
-    {
-        if (data != null && data.TryGetLevel(index, out var values))
-        {
-            DistanceToShoot = values.DistenceToShoot;
-            speed = values.speed;
-            Damage = values.damage;
-            if (OwnHealth is { } health) health.BasicHealth = values.Health;
-            if (nma != null) nma.speed = speed;
-        }
-        OwnHealth?.setLevel(index);
-    }
-
     // Nothing moves a tank while it drives in: the visual's animator has it.
-    protected internal override void Update()
-    {
-        if (!Active) return;
-        var target = enemyPostion.IsAlive() ? enemyPostion : null;
-        enemyPostion = target;
-        Fight(Time.DeltaTime);
-        VehicleExhaust.Tick(ref timer, Time.DeltaTime, Move_Or_Shoot, CamAngle, exhaust);
-        if (World.Network.InRoom && pv is { IsMine: true } && nma is { isStopped: true }) nma.isStopped = false;
-    }
+    protected override void Arriving() { }
 
-    /// <summary>One frame of the tank's own way of fighting, with <see cref="enemyPostion"/> alive or empty.</summary>
-    protected abstract void Fight(float dt);
-
-    /// <summary>The lane as a soldier walks it with no target: back onto the waypoint, then on to the next.</summary>
-    protected void FollowRoute()
-    {
-        if (!DestinationIsSet)
-        {
-            if (nma is { Enabled: true } && CurrentPoint != null) nma.SetDestination(CurrentPoint.Transform.Position);
-            DestinationIsSet = true;
-            if (nma != null) nma.speed = speed;
-            Move_Or_Shoot = true;
-        }
-        if (!CurrentPoint.IsAlive() || Vector3.Distance(Transform.Position, CurrentPoint!.Transform.Position) > DistanceToNavPoint) return;
-        var next = CurrentPoint.NextPoint;
-        if (!next.IsAlive()) return;
-        if (next!.GetComponent<Health>() != null)
-        {
-            enemyPostion = next;
-            ReachedRouteEnd();
-            return;
-        }
-        CurrentPoint = next.GetComponent<NavPoints>();
-        if (nma is { Enabled: true }) nma.SetDestination(next.Transform.Position);
-    }
-
-    /// <summary>Called when the route's last waypoint hands over the object after it as the target.</summary>
-    protected virtual void ReachedRouteEnd() { }
-
-    /// <summary>Heads for <paramref name="target"/>, stopping within range to swing the turret onto it; true when in range.</summary>
-    protected bool CloseIn(GameObject target)
-    {
-        var inRange = InRange(target);
-        Move_Or_Shoot = !inRange;
-        if (nma != null) nma.speed = inRange ? 0f : speed;
-        if (inRange && Tourt != null) Tourt.CurrentPoint = target.Transform;
-        return inRange;
-    }
+    protected float FiringRange => DistanceToShoot + ExtraDestance;
 
     protected bool InRange(GameObject target) =>
-        Vector3.Distance(Transform.Position, target.Transform.Position) <= DistanceToShoot + ExtraDestance;
+        Vector3.Distance(Transform.Position, target.Transform.Position) <= FiringRange;
+
+    /// <summary>The turret swings on its own towards <paramref name="target"/>.</summary>
+    protected void AimTurret(GameObject target)
+    {
+        if (Tourt != null) Tourt.CurrentPoint = target.Transform;
+    }
 
     protected void ReadHeadings()
     {
-        CamAngle = DirectionSectors.CamAngle(Transform.Heading, mode);
+        UpdateHeading();
         tourtAngle = Tourt == null ? CamAngle : DirectionSectors.CamAngle(Tourt.Transform.Heading, mode);
     }
 
     /// <summary>While driving: the hull's walking sheet, or, dug in behind sandbags, no driving at all.</summary>
-    protected void Drive()
-    {
-        if (shieldMode)
-        {
-            if (nma != null) nma.speed = 0f;
-            return;
-        }
-        AdvanceWalk(WalkingSheet(DirectionSectors.SectorIndex(CamAngle)));
-    }
+    protected void Drive() => Walk(WalkingSheet(DirectionSectors.SectorIndex(CamAngle)), shieldMode);
 
     /// <summary>The turret shows its sector and the shot clock runs; a full clock fires.</summary>
     protected void Engage(float dt)
     {
-        var sector = TurretSectors.Index(tourtAngle);
-        ShowTurret(sector);
-        Shoot_timer += dt;
-        if (data == null || Shoot_timer < data.delayBetweenShoots) return;
-        shoot();
-        Shoot_timer = 0f;
-        NoLoop_Stop = false;
-    }
-
-    /// <summary>The enemies with the other side's tag, in the order the scene returns them, for one search.</summary>
-    protected IReadOnlyList<GameObject> Enemies()
-    {
-        World.FindGameObjectsWithTag(EnemyTag, enemies);
-        return enemies;
+        ShowTurret(TurretSectors.Index(tourtAngle));
+        if (ShotDue(dt)) shoot();
     }
 
     protected void ShowTurret(int sector)
@@ -334,13 +175,6 @@ public abstract class TurretTank : Component, IStateStreamObserver
 
     public void exp_Hit() => aftermath.Land(this, hitExp);
 
-    /// <summary>Advances the hull's looping sheet one frame every <see cref="MoveSpeed_anim"/> seconds.</summary>
-    private void AdvanceWalk(SpriteSheet? sheet)
-    {
-        if (SheetPlayback.Loop(sheet, MoveSpeed_anim, Time.DeltaTime, ref animTimer, ref currentimage) is { } frame && MyImage != null)
-            MyImage.sprite = frame;
-    }
-
     public void RequsetOnShieldMode()
     {
         if (pv != null) MatchMessages.OnShieldMode.Send(pv);
@@ -366,11 +200,4 @@ public abstract class TurretTank : Component, IStateStreamObserver
         ExtraDestance = 0f;
         if (nma != null) nma.speed = speed;
     }
-
-    public void OnStateStream(StateStream stream)
-    {
-        if (NetSmoothing.ExchangePosition(stream, Transform, ref SelfPo)) smoothNetmovment();
-    }
-
-    public void smoothNetmovment() => Transform.Position = NetSmoothing.Pull(Transform.Position, SelfPo, Time.DeltaTime);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironlane.Platform.Scene;
 
 namespace Ironlane.Units;
 
@@ -20,7 +21,11 @@ public sealed class tigerTank : TurretTank
 
     protected override string? ArrivalTrigger(bool turned) => ArriveUpScreen;
 
-    protected override void ReachedRouteEnd() => buildingPosition = true;
+    protected override void ReachedBuilding(GameObject building)
+    {
+        base.ReachedBuilding(building);
+        buildingPosition = true;
+    }
 
     protected override void Fight(float dt)
     {
@@ -30,18 +35,13 @@ public sealed class tigerTank : TurretTank
         {
             if (nma is { Enabled: true }) nma.SetDestination(target.Transform.Position);
             DestinationIsSet = false;
-            if (CloseIn(target)) FightMode = true;
+            if (StopInRange(target, FiringRange)) FireOn(target);
         }
         else
         {
-            FightMode = false;
             FollowRoute();
             target = enemyPostion;
-            if (target != null && InRange(target))
-            {
-                FightMode = true;
-                if (Tourt != null) Tourt.CurrentPoint = target.Transform;
-            }
+            if (target != null && InRange(target)) FireOn(target);
         }
 
         ReadHeadings();
@@ -58,5 +58,12 @@ public sealed class tigerTank : TurretTank
             enemyPostion = null;
             buildingPosition = false;
         }
+    }
+
+    // The turret swings onto the target and the shot clock runs.
+    private void FireOn(GameObject target)
+    {
+        FightMode = true;
+        AimTurret(target);
     }
 }

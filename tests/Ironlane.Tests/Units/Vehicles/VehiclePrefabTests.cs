@@ -18,6 +18,8 @@ public sealed class VehiclePrefabTests
         { "JeepCar_P1", "cards/JeepCar", true }, { "JeepCar_P2", "cards/JeepCar", false },
         { "HeavyTank_P1", "cards/HeavyTank", true }, { "HeavyTank_P2", "cards/HeavyTank", false },
         { "TransportVehicle_P1", "cards/Transport", true }, { "TransportVehicle_P2", "cards/Transport", false },
+        { "TankVOne_P1", "cards/KelvorTank", true }, { "TankVOne_P2", "cards/KelvorTank", false },
+        { "tigerTank_P1", "cards/TigerTank", true }, { "tigerTank_P2", "cards/TigerTank", false },
     };
 
     // Loading the real content passes the check; a folder without one side's template is refused,
