@@ -38,6 +38,54 @@ public class FrameAllocationTests
         Assert.Equal(AllocatedOverSixtyFrames(10), AllocatedOverSixtyFrames(1000));
     }
 
+    // Calls itself again every frame and keeps a routine waiting, as units with a fire clock do.
+    private sealed class Waiter : Component
+    {
+        private static readonly Wait.Until Never = new(() => false);
+        public int calls;
+
+        protected internal override void Start()
+        {
+            StartRoutine(WaitForever());
+            Again();
+        }
+
+        public void Again()
+        {
+            calls++;
+            Invoke(nameof(Again), 0f);
+        }
+
+        private static System.Collections.IEnumerator WaitForever()
+        {
+            yield return Never;
+        }
+    }
+
+    private static long AllocatedOverSixtyFramesOfWaiters(int waiters)
+    {
+        var world = new World();
+        for (var i = 0; i < waiters; i++) world.CreateObject($"Waiter{i}").AddComponent<Waiter>();
+        for (var i = 0; i < 200; i++) world.Step(1f / 60f);
+
+        var least = Allocation.Least(() =>
+        {
+            for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        });
+
+        Assert.Equal(waiters, world.Routines.Count);
+        Assert.True(world.FindObjectOfType<Waiter>()!.calls > 200);
+        return least;
+    }
+
+    [Fact]
+    public void Delayed_calls_and_waiting_routines_cost_no_allocation_however_many_there_are()
+    {
+        AllocatedOverSixtyFramesOfWaiters(10);
+
+        Assert.Equal(AllocatedOverSixtyFramesOfWaiters(10), AllocatedOverSixtyFramesOfWaiters(200));
+    }
+
     [Fact]
     public void Removing_destroyed_trees_costs_a_frame_no_allocation()
     {

@@ -478,11 +478,14 @@ public sealed class World
         }
     }
 
-    internal void Guard(Component? c, string step, Action action)
+    internal void Guard(Component? c, string step, Action action) => Guard(c, step, static run => run(), action);
+
+    /// <summary>The guard for a step that needs its state passed in: a static lambda, no closure each call.</summary>
+    internal void Guard<TState>(Component? c, string step, Action<TState> action, TState state)
     {
         try
         {
-            action();
+            action(state);
         }
         catch (Exception e) when (!ThrowOnComponentError)
         {
