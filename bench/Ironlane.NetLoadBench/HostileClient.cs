@@ -22,11 +22,20 @@ internal sealed class HostileClient(Uri server)
 
     public IReadOnlyList<string> Outcomes => outcomes;
 
-    public async Task Run(CancellationToken stop)
+    private static readonly string[] Attacks = ["master", "objects", "buffers", "placements", "sockets", "frame"];
+
+    /// <summary>The attack of that name, for running it alone.</summary>
+    public static string Attack(string name) =>
+        Attacks.Contains(name) ? name : throw new ArgumentException($"unknown attack {name} (one of {string.Join(", ", Attacks)})");
+
+    /// <param name="only">The one attack to make, or null for all of them.</param>
+    public async Task Run(string? only, CancellationToken stop)
     {
-        await Seize();
-        await Objects();
-        await Task.WhenAll(FillBuffers(stop), FloodPlacements(stop), FloodSockets(stop), UnknownFrame());
+        Task Making(string attack, Func<Task> make) => only == null || only == attack ? make() : Task.CompletedTask;
+        await Making("master", Seize);
+        await Making("objects", Objects);
+        await Task.WhenAll(Making("buffers", () => FillBuffers(stop)), Making("placements", () => FloodPlacements(stop)),
+            Making("sockets", () => FloodSockets(stop)), Making("frame", UnknownFrame));
     }
 
     private async Task<(HostilePlayer Victim, HostilePlayer Attacker)> Room(string name, int size = 2)

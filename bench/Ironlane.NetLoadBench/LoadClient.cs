@@ -72,7 +72,8 @@ internal sealed class LoadClient : IAsyncDisposable
                     Arguments = [WireValues.From(Index), WireValues.From(Sent)],
                 };
                 SentAt[Sent++] = Stopwatch.GetTimestamp();
-                await (bare ? hub.SendAsync("Relay", room, message, stop) : hub.SendAsync(nameof(IRoomHub.SendMessage), message, stop));
+                // Counted as sent, so never cancelled on its way by the stop.
+                await (bare ? hub.SendAsync("Relay", room, message) : hub.SendAsync(nameof(IRoomHub.SendMessage), message));
             }
         }
         catch (OperationCanceledException)

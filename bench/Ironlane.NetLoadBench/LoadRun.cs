@@ -35,7 +35,7 @@ internal static class LoadRun
 
         using var stop = new CancellationTokenSource();
         var attacker = hostile ? new HostileClient(server.Address) : null;
-        var attack = attacker == null ? Task.CompletedTask : Task.Run(() => attacker.Run(stop.Token));
+        var attack = attacker == null ? Task.CompletedTask : Task.Run(() => attacker.Run(options.Attack, stop.Token));
         var senders = clients.Select(c => Task.Run(() => c.Run(options.Rate, stop.Token))).ToArray();
         await Task.Delay(WarmUp);
         foreach (var c in clients) c.Measured = (c.Sent + 1, int.MaxValue);

@@ -26,7 +26,10 @@ internal sealed class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>The most memory the server has held, in bytes.</summary>
+    /// <summary>
+    /// The most memory the server has held, in bytes: its peak resident set, the managed heap, the
+    /// runtime's own memory and the program files it has mapped alike, as the machine sees it.
+    /// </summary>
     public long PeakMemory
     {
         get

@@ -27,6 +27,12 @@ public sealed class RoomServerOptions
     /// <summary>Open connections at once, connected players or not; never more than the open-file limit allows.</summary>
     public int MaxConnections { get; set; } = 4000;
 
+    /// <summary>
+    /// Open connections at once that have not said their game version yet. A player says it within a
+    /// moment of connecting, so only a flood of silent sockets comes near this; each one it holds costs memory.
+    /// </summary>
+    public int MaxConnectionsWithoutVersion { get; set; } = 500;
+
     /// <summary>Open connections from one address (one /64 network for IPv6): enough for a household or a club behind one router.</summary>
     public int MaxConnectionsPerAddress { get; set; } = 64;
 

@@ -27,11 +27,14 @@ public sealed class ConnectionCapTests
         await a.Wait("MessageArrived", h => h.Arg<WireMatchMessage>() is { Method: "Pong" } m && m.Arguments[0].Int == round);
     }
 
-    // The flood comes from one address, or spread over many so that only the server's own cap holds it.
+    // The flood comes from one address, or spread over many so that only the server's own caps hold it.
+    // The two players count against the caps on sockets, but not against the one on sockets yet to say
+    // their version: they have said it.
     [Theory]
-    [InlineData("one address", "--Rooms:MaxConnectionsPerAddress=30", 30, 1)]
-    [InlineData("many addresses", "--Rooms:MaxConnections=30", 30, 50)]
-    public async Task A_flood_of_silent_sockets_is_refused_over_the_cap_and_the_room_plays_on(string from, string cap, int allowed, int addresses)
+    [InlineData("one address", "--Rooms:MaxConnectionsPerAddress=30", 28, 1)]
+    [InlineData("many addresses", "--Rooms:MaxConnections=30", 28, 50)]
+    [InlineData("many addresses, all silent", "--Rooms:MaxConnectionsWithoutVersion=30", 30, 50)]
+    public async Task A_flood_of_silent_sockets_is_refused_over_the_cap_and_the_room_plays_on(string from, string cap, int held, int addresses)
     {
         await using var server = await TestServer.Start(cap, "--Rooms:ConnectWithinSeconds=60");
         var (a, b) = await Playing(server);
@@ -41,7 +44,7 @@ public sealed class ConnectionCapTests
             await flood.Open(server.Address, IPAddress.Parse($"127.0.0.{1 + i % addresses}"));
             if (i % 100 == 0) await Exchange(a, b, i);
         }
-        var refused = flood.Count - (allowed - 2);
+        var refused = flood.Count - held;
         await flood.WaitClosed(refused);
         await Task.Delay(300);
         Assert.True(refused == flood.ClosedCount, $"from {from}: {flood.ClosedCount} of {flood.Count} closed, {refused} expected");
@@ -61,7 +64,8 @@ public sealed class ConnectionCapTests
         // The configured caps are far above what the process may open: the open-file limit decides.
         const int openFiles = 1024;
         using var server = await ServerChild.Start(openFiles,
-            "--Rooms:MaxConnections=100000", "--Rooms:MaxConnectionsPerAddress=100000", "--Rooms:ConnectWithinSeconds=60");
+            "--Rooms:MaxConnections=100000", "--Rooms:MaxConnectionsPerAddress=100000", "--Rooms:MaxConnectionsWithoutVersion=100000",
+            "--Rooms:ConnectWithinSeconds=60");
         await using var a = await TestClient.Open(server.Address);
         await a.Call("Connect", "2");
         await using var b = await TestClient.Open(server.Address);
@@ -77,6 +81,19 @@ public sealed class ConnectionCapTests
         flood.Dispose();
         await Task.Delay(300);
         Assert.True(await server.Healthy(), "the server stopped serving");
+    }
+
+    [Fact]
+    public async Task A_stopping_server_lets_its_silent_sockets_go_at_once()
+    {
+        await using var server = await TestServer.Start("--Rooms:ConnectWithinSeconds=60");
+        using var sockets = new RawSockets();
+        for (var i = 0; i < 20; i++) await sockets.Open(server.Address, IPAddress.Loopback);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        await server.Stop();
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+        await sockets.WaitClosed(sockets.Count);
+        Assert.Equal(sockets.Count, sockets.ClosedCount);
     }
 
     private static readonly Dictionary<string, byte[]> Silent = new()

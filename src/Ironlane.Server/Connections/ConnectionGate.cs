@@ -1,15 +1,18 @@
+using System.IO.Pipelines;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.Extensions.Options;
 
 namespace Ironlane.Server.Connections;
 
 /// <summary>
 /// The first thing every accepted socket meets, before a byte of it is read: over the cap of its
-/// address or of the server it is closed at once, and otherwise it has a few seconds to say its game
-/// version. Connections already served are never touched by the caps, so honest players stay while a
-/// flood is refused.
+/// address or of the server, or with too many others still to say their game version, it is closed at
+/// once, and otherwise it has a few seconds to say its version. Until it says anything at all it is
+/// held here as a bare socket, so a flood of silent ones costs the server little. Connections already
+/// served are never touched by the caps, so honest players stay while a flood is refused.
 /// </summary>
 internal sealed partial class ConnectionGate
 {
@@ -21,6 +24,7 @@ internal sealed partial class ConnectionGate
     private readonly TimeProvider clock;
     private readonly ILogger<ConnectionGate> log;
     private int total;
+    private int waiting;
     private long lastWarning;
     private int refusedSinceWarning;
 
@@ -30,10 +34,11 @@ internal sealed partial class ConnectionGate
         var descriptors = DescriptorLimit.Read();
         MaxConnections = descriptors is { } limit ? Math.Min(limits.MaxConnections, DescriptorLimit.Connections(limit, DescriptorLimit.OpenNow())) : limits.MaxConnections;
         MaxPerAddress = limits.MaxConnectionsPerAddress;
+        MaxWaiting = limits.MaxConnectionsWithoutVersion;
         connectWithin = TimeSpan.FromSeconds(limits.ConnectWithinSeconds);
         this.clock = clock;
         this.log = log;
-        LogCaps(MaxConnections, MaxPerAddress, descriptors?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "unknown");
+        LogCaps(MaxConnections, MaxPerAddress, MaxWaiting, descriptors?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "unknown");
     }
 
     /// <summary>Open connections the server holds at most: the configured cap, kept below the descriptor limit.</summary>
@@ -41,21 +46,47 @@ internal sealed partial class ConnectionGate
 
     public int MaxPerAddress { get; }
 
+    /// <summary>Open connections at once that have not said their game version yet.</summary>
+    public int MaxWaiting { get; }
+
     public async Task Serve(ConnectionContext connection, ConnectionDelegate next)
     {
         var source = Source(connection.RemoteEndPoint);
         if (!TryAdmit(source)) return;
+        var input = connection.Transport.Input;
+        var deadline = new VersionDeadline(input.CancelPendingRead, DoneWaiting);
         try
         {
-            var deadline = new VersionDeadline(connection.Abort);
             connection.Features.Set(deadline);
             using var overdue = new CancellationTokenSource(connectWithin, clock);
             using var expiry = overdue.Token.Register(deadline.Expire);
+            // The web server builds its connection only for a socket that has said something in time.
+            if (!await Speaks(input, connection.Features.Get<IConnectionLifetimeNotificationFeature>()) || !deadline.WhenOverdue(connection.Abort)) return;
             await next(connection);
         }
         finally
         {
+            deadline.Closed();
             Release(source);
+        }
+    }
+
+    /// <summary>
+    /// Waits for the socket's first bytes and leaves them unread for the web server. False when the
+    /// deadline or the server's stop came first, or the peer went without a word.
+    /// </summary>
+    private static async Task<bool> Speaks(PipeReader input, IConnectionLifetimeNotificationFeature? lifetime)
+    {
+        using var stopping = lifetime?.ConnectionClosedRequested.Register(input.CancelPendingRead);
+        try
+        {
+            var first = await input.ReadAsync();
+            input.AdvanceTo(first.Buffer.Start);
+            return !first.IsCanceled && !first.Buffer.IsEmpty;
+        }
+        catch (ConnectionResetException)
+        {
+            return false;
         }
     }
 
@@ -66,7 +97,9 @@ internal sealed partial class ConnectionGate
             var held = source == null ? 0 : perAddress.GetValueOrDefault(source);
             if (total >= MaxConnections) return Refuse(source, $"the server holds its {MaxConnections} connections");
             if (held >= MaxPerAddress) return Refuse(source, $"the address holds its {MaxPerAddress} connections");
+            if (waiting >= MaxWaiting) return Refuse(source, $"{MaxWaiting} connections have yet to say their version");
             total++;
+            waiting++;
             if (source != null) perAddress[source] = held + 1;
             return true;
         }
@@ -82,6 +115,12 @@ internal sealed partial class ConnectionGate
         lastWarning = now;
         refusedSinceWarning = 0;
         return false;
+    }
+
+    /// <summary>A connection said its version or closed without: it no longer counts as waiting.</summary>
+    private void DoneWaiting()
+    {
+        lock (gate) waiting--;
     }
 
     private void Release(IPAddress? source)
@@ -109,8 +148,8 @@ internal sealed partial class ConnectionGate
         return new IPAddress(network);
     }
 
-    [LoggerMessage(LogLevel.Information, "Connections are capped at {MaxConnections} in all and {MaxPerAddress} per address (open files allowed: {Descriptors})")]
-    private partial void LogCaps(int maxConnections, int maxPerAddress, string descriptors);
+    [LoggerMessage(LogLevel.Information, "Connections are capped at {MaxConnections} in all, {MaxPerAddress} per address and {MaxWaiting} yet to say their version (open files allowed: {Descriptors})")]
+    private partial void LogCaps(int maxConnections, int maxPerAddress, int maxWaiting, string descriptors);
 
     [LoggerMessage(LogLevel.Warning, "{Refused} sockets refused, the last from {Address}: {Cause}")]
     private partial void LogRefused(int refused, string address, string cause);

@@ -1,37 +1,57 @@
 namespace Ironlane.Server.Connections;
 
 /// <summary>
-/// The time an accepted socket has to say its game version, from the moment it was accepted. A socket
-/// that never reaches the hub is cut at the deadline; one that did is handed to the hub's own refusal,
-/// so the client hears why. Kept among the connection's features for the hub to find.
+/// The time an accepted socket has to say its game version, from the moment it was accepted. What
+/// the deadline does moves with the connection: a silent socket is let go by the gate, one that spoke
+/// but never reached the hub is cut, and one with a session at the hub hears the hub's own refusal, so
+/// the client knows why. Kept among the connection's features for the hub to find.
 /// </summary>
-internal sealed class VersionDeadline(Action cut)
+/// <param name="overdue">What the deadline does at first.</param>
+/// <param name="settled">Called once when the connection stops waiting: it said its version, or it closed first.</param>
+internal sealed class VersionDeadline(Action overdue, Action settled)
 {
     private readonly Lock gate = new();
-    private Action? overdue;
-    private bool met;
+    private Action act = overdue;
+    private bool waiting = true;
+    private bool passed;
 
     /// <summary>The connection said its version: the deadline no longer applies.</summary>
-    public void Met()
-    {
-        lock (gate) met = true;
-    }
+    public void Met() => Settle();
 
-    /// <summary>What to do instead of cutting the socket once the connection has a session at the hub.</summary>
-    public void WhenOverdue(Action refuse)
+    /// <summary>The connection closed.</summary>
+    public void Closed() => Settle();
+
+    /// <summary>What to do from now on once the deadline passes; false when it has passed already.</summary>
+    public bool WhenOverdue(Action overdue)
     {
-        lock (gate) overdue = refuse;
+        lock (gate)
+        {
+            if (passed) return false;
+            act = overdue;
+            return true;
+        }
     }
 
     /// <summary>The deadline passed.</summary>
     public void Expire()
     {
-        Action act;
+        Action due;
         lock (gate)
         {
-            if (met) return;
-            act = overdue ?? cut;
+            if (!waiting) return;
+            passed = true;
+            due = act;
         }
-        act();
+        due();
+    }
+
+    private void Settle()
+    {
+        lock (gate)
+        {
+            if (!waiting) return;
+            waiting = false;
+        }
+        settled();
     }
 }
