@@ -10,21 +10,25 @@ using Ironlane.Units;
 
 namespace Ironlane.UnitsBench;
 
-/// <summary>The full battle on "Map01" with no window: the cost of one world frame at the fixed 1/60 s.</summary>
+/// <summary>The mixed battle on "Map01" with no window: the cost of one world frame at the fixed 1/60 s.</summary>
 internal static class SimulationRun
 {
     private const float Frame = 1f / 60f;
-    private const double TargetMilliseconds = 2.0;
+    private const double TargetMedian = 1.0;
+    private const double TargetP99 = 2.0;
 
     public static void Run(int warmUpFrames, int measuredFrames)
     {
         var world = OfflineMap01();
-        FightingCrowd.Join(world);
+        FightingCrowd.Join(world, MixedBattle.Roster);
         for (var i = 0; i < warmUpFrames; i++) world.Step(Frame);
 
         var milliseconds = new double[measuredFrames];
         var fighting = 0L;
         var alive = 0L;
+        var vehicles = 0L;
+        var infantry = new List<soldier>();
+        var armour = new List<Component>();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < measuredFrames; i++)
         {
@@ -33,11 +37,15 @@ internal static class SimulationRun
             milliseconds[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             // Sampled outside the timed step: how full and how busy the battle was.
             if (i % 60 != 0) continue;
-            foreach (var unit in world.FindObjectsOfType<soldier>())
+            world.FindObjectsOfType(infantry);
+            foreach (var unit in infantry)
             {
                 alive++;
                 if (unit.FightMode) fighting++;
             }
+            world.FindObjectsOfType(armour);
+            foreach (var unit in armour)
+                if (unit is VehicleUnit or TurretTank) vehicles++;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(milliseconds);
@@ -46,12 +54,14 @@ internal static class SimulationRun
         var median = milliseconds[measuredFrames / 2];
         var p99 = milliseconds[measuredFrames * 99 / 100];
         string Ms(double value) => value.ToString("0.000", CultureInfo.InvariantCulture);
-        Console.WriteLine($"simulation: \"Map01\", {measuredFrames} measured frames of 1/60 s after {warmUpFrames} to warm up");
+        Console.WriteLine($"simulation: \"Map01\", {MixedBattle.Description}; {measuredFrames} measured frames of 1/60 s after {warmUpFrames} to warm up");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"units on the map {alive / (double)samples:0} on average, {fighting / (double)samples:0} of them fighting; {allocated / (double)measuredFrames / 1024:0.0} KiB allocated a frame"));
-        Console.WriteLine($"frame: median {Ms(median)} ms, 99th percentile {Ms(p99)} ms, worst {Ms(milliseconds[^1])} ms");
-        Console.WriteLine($"median and 99th percentile at {Ms(TargetMilliseconds)} ms or less: {(p99 <= TargetMilliseconds ? "met" : "missed")}");
+            $"on the map on average {alive / (double)samples:0} infantry, {fighting / (double)samples:0} of them fighting, and {vehicles / (double)samples:0} vehicles; {allocated / (double)measuredFrames:0} bytes allocated a frame"));
+        Console.WriteLine($"simulation frame: median {Ms(median)} ms, 99th percentile {Ms(p99)} ms, worst {Ms(milliseconds[^1])} ms");
+        Console.WriteLine($"median at {Ms(TargetMedian)} ms or less: {Met(median <= TargetMedian)}; 99th percentile at {Ms(TargetP99)} ms or less: {Met(p99 <= TargetP99)}");
     }
+
+    private static string Met(bool met) => met ? "met" : "missed";
 
     private static World OfflineMap01()
     {

@@ -25,6 +25,9 @@ internal static class KeyMap
         [NonCharacter | 0x4A] = Key.Home,
         [NonCharacter | 0x4D] = Key.End,
         ['t'] = Key.T,
+        ['1'] = Key.Digit1, ['2'] = Key.Digit2, ['3'] = Key.Digit3,
+        ['4'] = Key.Digit4, ['5'] = Key.Digit5, ['6'] = Key.Digit6,
+        ['7'] = Key.Digit7, ['8'] = Key.Digit8, ['9'] = Key.Digit9,
     };
 
     public static Key? Of(int keyCode) => Keys.TryGetValue(keyCode, out var key) ? key : null;

@@ -38,7 +38,8 @@ internal sealed class TrailBatch : IDisposable
     public void Draw(IReadOnlyList<TrailDraw> trails)
     {
         count = 0;
-        foreach (var trail in trails) AddRibbon(trail.Vertices);
+        // By index: a foreach over the interface would allocate its enumerator every frame.
+        for (var i = 0; i < trails.Count; i++) AddRibbon(trails[i].Vertices);
         if (count == 0) return;
 
         var viewport = device.Viewport;

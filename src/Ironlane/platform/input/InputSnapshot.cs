@@ -50,4 +50,13 @@ public enum Key
     Home,
     End,
     T,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Ironlane.Platform.Scene;
@@ -12,15 +13,30 @@ namespace Ironlane.Platform.Scene;
 /// </summary>
 internal static class ObjectCloner
 {
+    private delegate void FieldCopier(Component from, Component to, Dictionary<object, object> map);
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopier> CopierCache = new();
+    private static readonly MethodInfo CopyValueMethod =
+        typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    // Effects are instantiated many times a frame: one map per thread, emptied after each copy.
+    [ThreadStatic] private static Dictionary<object, object>? reusedMap;
 
     public static GameObject Clone(GameObject template)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(template, map);
-        foreach (var (original, clone) in map)
-            if (original is Component from) CopyFields(from, (Component)clone, map);
-        return copy;
+        var map = reusedMap ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        try
+        {
+            var copy = CopyTree(template, map);
+            foreach (var (original, clone) in map)
+                if (original is Component from) CopierOf(from.GetType())(from, (Component)clone, map);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+        }
     }
 
     private static GameObject CopyTree(GameObject source, Dictionary<object, object> map)
@@ -48,10 +64,28 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
+    private static FieldCopier CopierOf(Type type) => CopierCache.GetOrAdd(type, BuildCopier);
+
+    /// <summary>
+    /// Copies the public fields of one component type as compiled code: value fields are assigned as they
+    /// are (no boxing per field); references go through <see cref="CopyValue"/>.
+    /// </summary>
+    private static FieldCopier BuildCopier(Type type)
     {
-        foreach (var field in FieldsOf(from.GetType()))
-            field.SetValue(to, CopyValue(field.GetValue(from), map));
+        var from = Expression.Parameter(typeof(Component), "from");
+        var to = Expression.Parameter(typeof(Component), "to");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var source = Expression.Variable(type, "source");
+        var target = Expression.Variable(type, "target");
+        var steps = new List<Expression> { Expression.Assign(source, Expression.Convert(from, type)), Expression.Assign(target, Expression.Convert(to, type)) };
+        foreach (var field in FieldsOf(type))
+        {
+            Expression value = Expression.Field(source, field);
+            if (!field.FieldType.IsValueType)
+                value = Expression.Convert(Expression.Call(CopyValueMethod, value, map), field.FieldType);
+            steps.Add(Expression.Assign(Expression.Field(target, field), value));
+        }
+        return Expression.Lambda<FieldCopier>(Expression.Block([source, target], steps), from, to, map).Compile();
     }
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
@@ -64,6 +98,8 @@ internal static class ObjectCloner
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case MethodBinding binding:
                 return map.TryGetValue(binding.Target, out var target) ? binding.WithTarget((Component)target) : binding;
+            case Array array when array.GetType().GetElementType()!.IsValueType:
+                return array.Clone();
             case Array array:
                 var arrayCopy = (Array)array.Clone();
                 for (var i = 0; i < arrayCopy.Length; i++) arrayCopy.SetValue(CopyValue(array.GetValue(i), map), i);

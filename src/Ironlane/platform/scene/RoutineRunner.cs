@@ -38,7 +38,7 @@ public sealed class RoutineRunner
             var r = routines[i];
             if (r.IsDone) continue;
             if (!r.Owner.IsAlive() || !r.Owner.GameObject.ActiveInHierarchy) { r.Stop(); continue; }
-            world.Guard(r.Owner, "routine", () => r.Step(world.Time));
+            world.Guard(r.Owner, "routine", static step => step.Routine.Step(step.Time), (Routine: r, world.Time));
         }
         routines.RemoveAll(r => r.IsDone);
     }

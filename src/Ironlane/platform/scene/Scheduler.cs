@@ -56,7 +56,7 @@ public sealed class Scheduler
             var entry = pending[index];
             pending.RemoveAt(index);
             if (!entry.Target.IsAlive()) continue;
-            world.Guard(entry.Target, entry.MethodName, () => entry.Method.Invoke(entry.Target, null));
+            world.Guard(entry.Target, entry.MethodName, static due => due.Method.Invoke(due.Target, null), entry);
         }
     }
 
@@ -68,7 +68,14 @@ public sealed class Scheduler
         return -1;
     }
 
-    internal void Forget(Component component) => pending.RemoveAll(e => e.Target == component);
+    // Runs for every component destroyed: a plain loop, no predicate to allocate.
+    internal void Forget(Component component)
+    {
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+            if (pending[i].Target != component) pending[kept++] = pending[i];
+        if (kept < pending.Count) pending.RemoveRange(kept, pending.Count - kept);
+    }
 
     private static MethodInfo? FindMethod(Type type, string name) =>
         MethodCache.GetOrAdd((type, name), key =>
@@ -81,15 +88,16 @@ public sealed class Scheduler
             return null;
         });
 
-    private sealed record Entry(double Due, long Sequence, Component Target, string MethodName, MethodInfo Method);
+    // A struct: scheduling a call, which units do every few frames, allocates nothing.
+    private readonly record struct Entry(double Due, long Sequence, Component Target, string MethodName, MethodInfo Method);
 
     private sealed class EntryOrder : IComparer<Entry>
     {
         public static readonly EntryOrder Instance = new();
 
-        public int Compare(Entry? a, Entry? b)
+        public int Compare(Entry a, Entry b)
         {
-            var byDue = a!.Due.CompareTo(b!.Due);
+            var byDue = a.Due.CompareTo(b.Due);
             return byDue != 0 ? byDue : a.Sequence.CompareTo(b.Sequence);
         }
     }

@@ -23,6 +23,10 @@ public sealed class World
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(double Due, GameObject Target)> timedDestroys = new();
+    // Shared stacks for walks that may nest (an Awake that instantiates, an OnDestroy that destroys).
+    private readonly List<GameObject> addedScratch = new();
+    private readonly List<Component> componentScratch = new();
+    private readonly List<Transform> childScratch = new();
     private readonly ConcurrentQueue<Action> arrived = new();
     private long nextCreationIndex;
     private bool removedThisFrame;
@@ -108,7 +112,7 @@ public sealed class World
             if (c.IsDestroyed || c.Started) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Guard(c, "Start", c.Start);
+            RunLifeStep(c, LifeStep.Start);
         }
         pendingStart.RemoveAll(c => c.IsDestroyed || c.Started);
     }
@@ -132,14 +136,34 @@ public sealed class World
     }
 
     /// <summary>Brings an object tree built outside any world into this one; its components Awake at once.</summary>
-    public void Add(GameObject root) => AddAll(new[] { root });
+    public void Add(GameObject root)
+    {
+        // An Awake may instantiate in turn: each call keeps its own stretch of the shared list.
+        var from = addedScratch.Count;
+        try
+        {
+            Register(root, addedScratch);
+            for (var i = from; i < addedScratch.Count; i++) AwakeIfActive(addedScratch[i]);
+        }
+        finally
+        {
+            addedScratch.RemoveRange(from, addedScratch.Count - from);
+        }
+    }
 
     /// <summary>Brings several trees in; every object registers first, then all Awake in tree order.</summary>
     public void AddAll(IReadOnlyList<GameObject> roots)
     {
-        var added = new List<GameObject>();
-        foreach (var root in roots) Register(root, added);
-        foreach (var obj in added) AwakeIfActive(obj);
+        var from = addedScratch.Count;
+        try
+        {
+            for (var i = 0; i < roots.Count; i++) Register(roots[i], addedScratch);
+            for (var i = from; i < addedScratch.Count; i++) AwakeIfActive(addedScratch[i]);
+        }
+        finally
+        {
+            addedScratch.RemoveRange(from, addedScratch.Count - from);
+        }
     }
 
     private void Register(GameObject obj, List<GameObject> added)
@@ -196,7 +220,17 @@ public sealed class World
     private void AwakeIfActive(GameObject obj)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components.ToArray()) AwakeComponent(c);
+        // The components as they were when the object woke; an Awake may add more, which wake themselves.
+        var from = componentScratch.Count;
+        componentScratch.AddRange(obj.Components);
+        try
+        {
+            for (var i = from; i < componentScratch.Count; i++) AwakeComponent(componentScratch[i]);
+        }
+        finally
+        {
+            componentScratch.RemoveRange(from, componentScratch.Count - from);
+        }
     }
 
     private void AwakeComponent(Component c)
@@ -204,7 +238,7 @@ public sealed class World
         if (c.Awoken || c.IsDestroyed) return;
         c.Awoken = true;
         pendingStart.Add(c);
-        Guard(c, "Awake", c.Awake);
+        RunLifeStep(c, LifeStep.Awake);
     }
 
     /// <summary>
@@ -250,9 +284,13 @@ public sealed class World
         if (timedDestroys.Count > 0)
         {
             var now = Time.TimeAsDouble;
-            foreach (var (due, target) in timedDestroys)
-                if (due <= now) destroyQueue.Add(target);
-            timedDestroys.RemoveAll(t => t.Due <= now);
+            var kept = 0;
+            for (var i = 0; i < timedDestroys.Count; i++)
+            {
+                if (timedDestroys[i].Due <= now) destroyQueue.Add(timedDestroys[i].Target);
+                else timedDestroys[kept++] = timedDestroys[i];
+            }
+            timedDestroys.RemoveRange(kept, timedDestroys.Count - kept);
         }
 
         // OnDestroy may destroy more; those go in the same pass.
@@ -273,8 +311,27 @@ public sealed class World
 
     private void DestroyRecursive(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyRecursive(child.GameObject);
-        foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c, keepOnObject: true);
+        // Children, then components, as they are when their turn comes: an OnDestroy may change them.
+        var from = childScratch.Count;
+        childScratch.AddRange(obj.Transform.Children);
+        try
+        {
+            for (var i = from; i < childScratch.Count; i++) DestroyRecursive(childScratch[i].GameObject);
+        }
+        finally
+        {
+            childScratch.RemoveRange(from, childScratch.Count - from);
+        }
+        from = componentScratch.Count;
+        componentScratch.AddRange(obj.Components);
+        try
+        {
+            for (var i = from; i < componentScratch.Count; i++) DestroyComponentNow(componentScratch[i], keepOnObject: true);
+        }
+        finally
+        {
+            componentScratch.RemoveRange(from, componentScratch.Count - from);
+        }
         obj.IsDestroyed = true;
         removedThisFrame = true;
     }
@@ -282,7 +339,7 @@ public sealed class World
     private void DestroyComponentNow(Component c, bool keepOnObject = false)
     {
         if (c.IsDestroyed) return;
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) RunLifeStep(c, LifeStep.OnDestroy);
         c.IsDestroyed = true;
         Scheduler.Forget(c);
         Routines.StopAll(c);
@@ -323,9 +380,16 @@ public sealed class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) found.Add(t);
+        FindObjectsOfType(found, includeInactive);
         return found;
+    }
+
+    /// <summary>The same search into a list the caller keeps (emptied first), for searches made every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) into.Add(t);
     }
 
     public GameObject? FindWithTag(string tag)
@@ -394,11 +458,34 @@ public sealed class World
         }
     }
 
-    internal void Guard(Component? c, string step, Action action)
+    private enum LifeStep { Awake, Start, OnDestroy }
+
+    // Every object made or destroyed passes here: direct calls, no delegate per component.
+    private void RunLifeStep(Component c, LifeStep step)
     {
         try
         {
-            action();
+            switch (step)
+            {
+                case LifeStep.Awake: c.Awake(); break;
+                case LifeStep.Start: c.Start(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) when (!ThrowOnComponentError)
+        {
+            Log.Error($"{step} of {c} failed: {e}");
+        }
+    }
+
+    internal void Guard(Component? c, string step, Action action) => Guard(c, step, static run => run(), action);
+
+    /// <summary>The guard for a step that needs its state passed in: a static lambda, no closure each call.</summary>
+    internal void Guard<TState>(Component? c, string step, Action<TState> action, TState state)
+    {
+        try
+        {
+            action(state);
         }
         catch (Exception e) when (!ThrowOnComponentError)
         {

@@ -9,9 +9,10 @@ using Ironlane.Units;
 namespace Ironlane.Startup.Developer;
 
 /// <summary>
-/// A developer's full battle: once a map is loaded, the master keeps <see cref="PerSide"/> infantry of
-/// the cards on each side, spread in rows over that side's deployment land so that every lane meets the
-/// enemy. The fallen are replaced every half second, so the fight stays at full strength.
+/// A developer's full battle: once a map is loaded, the master keeps every squad of its roster on each
+/// side (by default <see cref="PerSide"/> infantry of the cards), spread in rows over that side's
+/// deployment land so that every lane meets the enemy. The fallen are replaced every half second, so
+/// the fight stays at full strength.
 /// </summary>
 public sealed class FightingCrowd : Component
 {
@@ -20,22 +21,40 @@ public sealed class FightingCrowd : Component
     private const float TopUpSeconds = 0.5f;
     private const int Level = 1;
 
-    private static readonly string[] Side1Units = { "soldier_P1", "assault_P1", "medic_P1" };
-    private static readonly string[] Side2Units = { "soldier_P2", "assault_P2", "medic_P2" };
+    public static readonly CrowdSquad[] Infantry =
+    {
+        new(typeof(soldier), PerSide, ["soldier_P1", "assault_P1", "medic_P1"], ["soldier_P2", "assault_P2", "medic_P2"]),
+    };
 
+    private readonly List<Component> found = new();
+    private CrowdSquad[] roster = Infantry;
+    private int[] alive1 = new int[Infantry.Length];
+    private int[] alive2 = new int[Infantry.Length];
     private Vector3[]? spots1;
     private Vector3[]? spots2;
     private int next1;
     private int next2;
     private float untilTopUp;
 
+    /// <summary>Whether a top-up has yet found every squad of both sides complete.</summary>
+    public bool ReachedFullStrength { get; private set; }
+
     /// <summary>Makes the crowd on an object that outlives scene loads, so it waits for the battle's map.</summary>
-    public static FightingCrowd Join(World world)
+    public static FightingCrowd Join(World world, CrowdSquad[]? roster = null)
     {
         var holder = world.CreateObject("FightingCrowd");
         holder.SurvivesSceneLoad = true;
-        return holder.AddComponent<FightingCrowd>();
+        var crowd = holder.AddComponent<FightingCrowd>();
+        if (roster != null)
+        {
+            crowd.roster = roster;
+            crowd.alive1 = new int[roster.Length];
+            crowd.alive2 = new int[roster.Length];
+        }
+        return crowd;
     }
+
+    private int UnitsPerSide => roster.Sum(squad => squad.PerSide);
 
     protected internal override void Update()
     {
@@ -51,14 +70,30 @@ public sealed class FightingCrowd : Component
 
         spots1 ??= Rows("landplayer1");
         spots2 ??= Rows("landplayer2");
-        var (alive1, alive2) = (0, 0);
-        foreach (var unit in World.FindObjectsOfType<soldier>())
+        Count();
+        var full = true;
+        for (var s = 0; s < roster.Length; s++)
         {
-            if (unit.Player1_Green) alive1++;
-            else alive2++;
+            var squad = roster[s];
+            full &= alive1[s] >= squad.PerSide && alive2[s] >= squad.PerSide;
+            for (var n = alive1[s]; n < squad.PerSide && spots1.Length > 0; n++) Deploy(squad.Side1, spots1, ref next1);
+            for (var n = alive2[s]; n < squad.PerSide && spots2.Length > 0; n++) Deploy(squad.Side2, spots2, ref next2);
         }
-        for (; alive1 < PerSide && spots1.Length > 0; alive1++) Deploy(Side1Units, spots1, ref next1);
-        for (; alive2 < PerSide && spots2.Length > 0; alive2++) Deploy(Side2Units, spots2, ref next2);
+        ReachedFullStrength |= full;
+    }
+
+    private void Count()
+    {
+        Array.Clear(alive1);
+        Array.Clear(alive2);
+        World.FindObjectsOfType(found);
+        foreach (var unit in found)
+            for (var s = 0; s < roster.Length; s++)
+            {
+                if (!roster[s].Kind.IsInstanceOfType(unit)) continue;
+                if (unit.CompareTag(SideTags.Player1)) alive1[s]++;
+                else alive2[s]++;
+            }
     }
 
     private void Deploy(string[] kinds, Vector3[] spots, ref int next)
@@ -67,7 +102,7 @@ public sealed class FightingCrowd : Component
         next++;
     }
 
-    /// <summary><see cref="PerSide"/> walkable spots in even rows over the land carrying the tag; none without it.</summary>
+    /// <summary>One walkable spot per unit of a side, in even rows over the land carrying the tag; none without it.</summary>
     private Vector3[] Rows(string landTag)
     {
         var land = World.FindWithTag(landTag)?.GetComponent<BoxCollider>();
@@ -75,9 +110,10 @@ public sealed class FightingCrowd : Component
         if (land == null || grid == null) return Array.Empty<Vector3>();
         var centre = Vector3.Transform(land.center, land.Transform.LocalToWorld);
         var extent = land.size * land.Transform.LossyScale;
-        var rows = PerSide / Columns;
-        var spots = new Vector3[PerSide];
-        for (var i = 0; i < PerSide; i++)
+        var count = UnitsPerSide;
+        var rows = (count + Columns - 1) / Columns;
+        var spots = new Vector3[count];
+        for (var i = 0; i < count; i++)
         {
             // Cell centres, so nobody stands on the land's very edge.
             var across = ((i % Columns) + 0.5f) / Columns - 0.5f;

@@ -99,7 +99,19 @@ public abstract class TurretTank : VehicleUnit
     public void OnActive()
     {
         TakeLane();
+        LookAheadWithTurret();
         if (visual?.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+    }
+
+    // The arrival pose is the view's, not the tank's: in it a tank of the other end shows its gun over
+    // its tail. Once the tank drives, its turret looks where it is going (its own side's way up the
+    // board) until it swings onto a target, on every client and in either view.
+    private void LookAheadWithTurret()
+    {
+        if (Tourt == null || Tourt.CurrentPoint != null) return;
+        Tourt.Transform.Rotation = Angles.Euler(0f, Player1_Green ? 0f : 180f, 0f);
+        ReadHeadings();
+        ShowTurret(TurretSectors.Index(tourtAngle));
     }
 
     // Nothing moves a tank while it drives in: the visual's animator has it.

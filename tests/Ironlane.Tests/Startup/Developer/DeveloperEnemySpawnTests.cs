@@ -35,10 +35,12 @@ public sealed class DeveloperEnemySpawnTests
     // The middle of the first ground with that tag, clear of its edges.
     private static Vector3 GroundOf(World world, string tag) => world.FindGameObjectsWithTag(tag)[0].Transform.Position;
 
-    private static void PressSpaceOver(World world, Vector3 ground)
+    private static void PressSpaceOver(World world, Vector3 ground) => PressOver(world, ground, Key.Space);
+
+    private static void PressOver(World world, Vector3 ground, Key key)
     {
         var screen = Camera.Main(world)!.WorldToScreenPoint(ground);
-        world.Step(Frame, new InputSnapshot { PointerPosition = screen, KeysHeld = new HashSet<Key> { Key.Space }, KeysDown = new HashSet<Key> { Key.Space } });
+        world.Step(Frame, new InputSnapshot { PointerPosition = screen, KeysHeld = new HashSet<Key> { key }, KeysDown = new HashSet<Key> { key } });
         world.Step(Frame, new InputSnapshot { PointerPosition = screen });
     }
 
@@ -74,5 +76,22 @@ public sealed class DeveloperEnemySpawnTests
         world.Step(Frame);
 
         Assert.Empty(world.FindObjectsOfType<soldier>());
+    }
+
+    [Theory]
+    [InlineData(Key.Digit2, typeof(JeepCar), "JeepCar_P2")]
+    [InlineData(Key.Digit4, typeof(TankVOne), "TankVOne_P2")]
+    [InlineData(Key.Digit6, typeof(TransportVehicle), "TransportVehicle_P2")]
+    public void A_number_key_places_the_enemys_card_of_that_id(Key key, Type kind, string resource)
+    {
+        var world = OfflineMap01(1, developer: true);
+
+        PressOver(world, GroundOf(world, "landplayer2"), key);
+        world.Step(Frame);
+
+        var unit = Assert.Single(world.FindObjectsOfType<VehicleUnit>());
+        Assert.IsType(kind, unit);
+        Assert.Equal(resource, unit.GetComponent<NetworkView>()!.ResourceName);
+        Assert.False(unit.Player1_Green);
     }
 }

@@ -186,6 +186,25 @@ public sealed class TurretTankTests
         }
     }
 
+    // Side 1 drives up the board and side 2 down it; in the turned view both are seen the other way.
+    [Theory]
+    [InlineData(1, "TankVOne_P1", 0f)]
+    [InlineData(1, "TankVOne_P2", 180f)]
+    [InlineData(2, "TankVOne_P1", 180f)]
+    [InlineData(2, "TankVOne_P2", 0f)]
+    [InlineData(1, "tigerTank_P2", 180f)]
+    [InlineData(2, "tigerTank_P2", 0f)]
+    public void After_its_drive_in_the_turret_shows_the_way_the_tank_goes_on_screen(int localSide, string template, float onScreen)
+    {
+        var world = new TurretTankWorld(localSide);
+        var tank = world.Tank<TurretTank>(template, Vector3.Zero);
+        world.Run(1.6f);
+
+        Assert.True(tank.Active);
+        Assert.Same(onScreen == 0f ? tank.tourt_0 : tank.tourt_180, tank.MyImage_Tourrt!.sprite);
+        if (tank is TankVOne kelvor) Assert.Same(onScreen == 0f ? kelvor.tourt_0d : kelvor.tourt_180d, kelvor.MyImage_driver!.sprite);
+    }
+
     [Theory]
     [InlineData("TankVOne_P1", true, "cards/KelvorTank")]
     [InlineData("TankVOne_P2", false, "cards/KelvorTank")]
