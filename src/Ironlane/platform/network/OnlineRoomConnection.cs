@@ -21,6 +21,9 @@ internal sealed class OnlineRoomConnection : IRoomConnection
     /// <summary>How long a close waits for the server's last word when none has been handled yet.</summary>
     private static readonly TimeSpan LastWordGrace = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>How long a hang-up waits for the server to confirm it has every request sent before it.</summary>
+    private static readonly TimeSpan LastSendsPatience = TimeSpan.FromSeconds(2);
+
     /// <summary>How long the server may take to accept the connection before the attempt counts as failed.</summary>
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
 
@@ -158,6 +161,7 @@ internal sealed class OnlineRoomConnection : IRoomConnection
             _ = MeasureRoundTrips();
             await foreach (var send in requests.Reader.ReadAllAsync())
                 await send(hub);
+            await Acknowledged();
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -165,6 +169,24 @@ internal sealed class OnlineRoomConnection : IRoomConnection
         }
         stopping.Cancel();
         await hub.DisposeAsync();
+    }
+
+    /// <summary>
+    /// A send only hands the bytes to the transport, and closing it drops what it has not written yet.
+    /// The server serves one request at a time, in order, so its answer to a ping says it has all before it.
+    /// </summary>
+    private async Task Acknowledged()
+    {
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
+        patience.CancelAfter(LastSendsPatience);
+        try
+        {
+            await hub.InvokeAsync(nameof(IRoomHub.Ping), patience.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // No answer in time, or the connection closed meanwhile: it closes all the same.
+        }
     }
 
     private async Task MeasureRoundTrips()
