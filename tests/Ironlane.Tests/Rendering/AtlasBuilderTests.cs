@@ -87,6 +87,51 @@ public class AtlasBuilderTests
         }
     }
 
+    public static TheoryData<string, int, int, int, int, PixelRect> Margins => new()
+    {
+        // what is visible (x, y, width, height of an opaque patch in a 20×10 picture), the part shown
+        { "a patch inside wide clear margins", 6, 3, 5, 4, new PixelRect(5, 2, 7, 6) },
+        { "a patch touching the corner", 0, 0, 3, 2, new PixelRect(0, 0, 4, 3) },
+        { "a patch one pixel from the far edges", 14, 6, 5, 3, new PixelRect(13, 5, 7, 5) },
+        { "the whole picture", 0, 0, 20, 10, new PixelRect(0, 0, 20, 10) },
+        { "nothing", 0, 0, 0, 0, default },
+    };
+
+    [Theory]
+    [MemberData(nameof(Margins))]
+    public void A_sprite_shows_the_smallest_part_holding_its_visible_pixels_and_one_clear_pixel_around(string what, int x, int y, int width, int height, PixelRect expected)
+    {
+        var image = new RgbaImage(20, 10, new byte[20 * 10 * 4]);
+        for (var row = y; row < y + height; row++)
+            for (var column = x; column < x + width; column++)
+                image.Pixels[(row * 20 + column) * 4 + 3] = 1;
+        var builder = new AtlasBuilder();
+        builder.Add("ground", "ground/decal", image);
+        // A second picture moves the first away from the page's corner, so page and picture pixels differ.
+        builder.Add("ground", "ground/tall", Pictures.Make(4, 30, 1));
+        Assert.True(builder.Build().TryGetSprite("ground/decal", out var sprite));
+
+        var shown = sprite.Shown;
+        Assert.True(sprite.Region.X > 0 || sprite.Region.Y > 0, what);
+        Assert.Equal(expected, shown == default ? shown : shown with { X = shown.X - sprite.Region.X, Y = shown.Y - sprite.Region.Y });
+    }
+
+    [Fact]
+    public void Each_frame_of_a_sheet_shows_its_own_visible_part()
+    {
+        var image = new RgbaImage(16, 8, new byte[16 * 8 * 4]);
+        image.Pixels[(2 * 16 + 3) * 4 + 3] = 255; // frame 0 at (3, 2)
+        image.Pixels[(7 * 16 + 15) * 4 + 3] = 255; // frame 1 at (7, 7), its far corner
+        var builder = new AtlasBuilder();
+        builder.Add("units", "units/blink", image, new SpriteSettings(new Vector2(0.5f), 16f, new SheetLayout(8, 8, 2, 4f)));
+        var library = builder.Build();
+
+        PixelRect ShownIn(string name) =>
+            library.TryGetSprite(name, out var s) ? s.Shown with { X = s.Shown.X - s.Region.X, Y = s.Shown.Y - s.Region.Y } : default;
+        Assert.Equal(new PixelRect(2, 1, 3, 3), ShownIn("units/blink/0"));
+        Assert.Equal(new PixelRect(6, 6, 2, 2), ShownIn("units/blink/1"));
+    }
+
     [Fact]
     public void A_sheet_is_sliced_left_to_right_then_down_and_each_frame_is_also_a_sprite()
     {

@@ -75,6 +75,41 @@ public class SpriteProjectionTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void A_picture_drawn_only_where_it_shows_puts_those_texels_where_the_whole_picture_would(int side, float heading, Vector3 scale, bool flipX, bool flipY)
+    {
+        var (world, camera) = Views.TopDown(side);
+        var whole = Views.Sprite(80, 40, pivotX: 0.25f, pivotY: 0.1f, pixelsPerUnit: 40f);
+        var shown = new PixelRect(30, 5, 40, 20);
+        var sprite = new Sprite("trimmed", whole.Page, whole.Region, whole.Pivot, whole.PixelsPerUnit, shown: shown);
+        var renderer = Views.GroundSprite(world, new Vector3(-1f, 0f, 0.5f), heading, sprite);
+        renderer.Transform.LocalScale = scale;
+        (renderer.flipX, renderer.flipY) = (flipX, flipY);
+
+        var draw = Assert.Single(Views.Draw(world).Sprites);
+
+        Assert.Equal(shown, draw.Source);
+        foreach (var texel in new[] { new Vector2(30f, 5f), new Vector2(70f, 5f), new Vector2(30f, 25f), new Vector2(70f, 25f), new Vector2(41f, 17f) })
+        {
+            var local = new Vector2((texel.X - 0.25f * 80f) / 40f, (0.9f * 40f - texel.Y) / 40f);
+            if (flipX) local.X = -local.X;
+            if (flipY) local.Y = -local.Y;
+            var expected = camera.WorldToScreenPoint(renderer.Transform.TransformPoint(new Vector3(local, 0f)));
+            Assert.Equal(expected, BatchPoint(draw, texel - new Vector2(shown.X, shown.Y)), new VectorTolerance(1e-2f));
+        }
+    }
+
+    [Fact]
+    public void A_picture_with_nothing_to_show_is_not_drawn()
+    {
+        var (world, _) = Views.TopDown();
+        var whole = Views.Sprite();
+        Views.GroundSprite(world, Vector3.Zero, 0f, new Sprite("clear", whole.Page, whole.Region, whole.Pivot, whole.PixelsPerUnit, shown: default(PixelRect)));
+
+        Assert.Empty(Views.Draw(world).Sprites);
+    }
+
     public static TheoryData<Vector3, bool> Mirrors => new()
     {
         { new Vector3(-1f, 1f, 1f), true },

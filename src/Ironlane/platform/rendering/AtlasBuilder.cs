@@ -95,7 +95,8 @@ public sealed class AtlasBuilder
             var at = placements[i];
             var name = entry.Settings.Sheet == null ? entry.Name : FrameName(entry.Name, frame);
             var region = new PixelRect(at.X + Extrusion, at.Y + Extrusion, source.Width, source.Height);
-            var sprite = new Sprite(name, familyPages[at.Page], region, entry.Settings.Pivot, entry.Settings.PixelsPerUnit, entry.Settings.Border);
+            var sprite = new Sprite(name, familyPages[at.Page], region, entry.Settings.Pivot, entry.Settings.PixelsPerUnit, entry.Settings.Border,
+                ShownPart(entry.Image, source, region));
             sprites.Add(name, sprite);
             if (entry.Settings.Sheet == null) continue;
             if (!framesOf.TryGetValue(entry, out var frames)) framesOf[entry] = frames = new Sprite[entry.Frames.Length];
@@ -118,6 +119,34 @@ public sealed class AtlasBuilder
         for (var i = 0; i < count; i++)
             frames[i] = new PixelRect(i % columns * sheet.FrameWidth, i / columns * sheet.FrameHeight, sheet.FrameWidth, sheet.FrameHeight);
         return frames;
+    }
+
+    /// <summary>
+    /// The smallest rectangle of <paramref name="source"/> holding every pixel that is not fully clear,
+    /// grown by one pixel (as far as the source allows) for the filter's reach, in page pixels of
+    /// <paramref name="region"/> where the source was packed; empty when every pixel is clear.
+    /// </summary>
+    private static PixelRect ShownPart(RgbaImage image, PixelRect source, PixelRect region)
+    {
+        int left = source.Width, top = source.Height, right = -1, bottom = -1;
+        for (var row = 0; row < source.Height; row++)
+        {
+            var line = ((source.Y + row) * image.Width + source.X) * 4;
+            for (var column = 0; column < source.Width; column++)
+            {
+                if (image.Pixels[line + column * 4 + 3] == 0) continue;
+                left = Math.Min(left, column);
+                right = Math.Max(right, column);
+                top = Math.Min(top, row);
+                bottom = Math.Max(bottom, row);
+            }
+        }
+        if (right < 0) return default;
+        left = Math.Max(0, left - 1);
+        top = Math.Max(0, top - 1);
+        right = Math.Min(source.Width - 1, right + 1);
+        bottom = Math.Min(source.Height - 1, bottom + 1);
+        return new PixelRect(region.X + left, region.Y + top, right - left + 1, bottom - top + 1);
     }
 
     /// <summary>Copies one picture into its cell at (x, y), then repeats its outermost pixels into the cell's border.</summary>

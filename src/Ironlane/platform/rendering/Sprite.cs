@@ -9,12 +9,17 @@ namespace Ironlane.Platform.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, TexturePage page, PixelRect region, Vector2 pivot, float pixelsPerUnit, Vector4 border = default)
+    /// <param name="shown">The part of the region with anything to see; the whole region when not given.</param>
+    public Sprite(string name, TexturePage page, PixelRect region, Vector2 pivot, float pixelsPerUnit, Vector4 border = default, PixelRect? shown = null)
     {
         if (pixelsPerUnit <= 0f) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
+        var inside = shown ?? region;
+        if (inside.Width > 0 && (inside.X < region.X || inside.Y < region.Y || inside.X + inside.Width > region.X + region.Width || inside.Y + inside.Height > region.Y + region.Height))
+            throw new ArgumentOutOfRangeException(nameof(shown), "the shown part lies outside the region");
         Name = name;
         Page = page;
         Region = region;
+        Shown = inside;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
         Border = border;
@@ -26,6 +31,13 @@ public sealed class Sprite
     public Vector2 Pivot { get; }
     public float PixelsPerUnit { get; }
     public Vector4 Border { get; }
+
+    /// <summary>
+    /// The part of <see cref="Region"/> (page pixels) outside which every pixel is fully clear, kept one
+    /// clear pixel wide so filtering at its edge reads the same; empty for a picture with nothing to see.
+    /// Drawing only this part fills the same pixels at a fraction of the cost for sprites with wide clear margins.
+    /// </summary>
+    public PixelRect Shown { get; }
 
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);

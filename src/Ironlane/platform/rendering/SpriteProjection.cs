@@ -17,6 +17,8 @@ internal static class SpriteProjection
     {
         draw = default;
         var region = sprite.Region;
+        var shown = sprite.Shown;
+        if (shown.Width <= 0 || shown.Height <= 0) return false;
         var perTexel = 1f / sprite.PixelsPerUnit;
 
         // Window pixels moved per page pixel along the picture's columns (u, rightwards) and rows (v, downwards):
@@ -27,20 +29,21 @@ internal static class SpriteProjection
         if (MathF.Abs(determinant) * region.Width * region.Height < MinVisibleArea) return false;
 
         var pivotWindow = view.ToScreen(localToWorld.Translation);
-        var pivotTexel = new Vector2(sprite.Pivot.X * region.Width, (1f - sprite.Pivot.Y) * region.Height);
-        if (IsOffScreen(view.ScreenSize, pivotWindow, alongU, alongV, region, pivotTexel)) return false;
+        // The pivot is set on the whole region; the quad drawn covers only its shown part.
+        var pivotTexel = new Vector2(sprite.Pivot.X * region.Width - (shown.X - region.X), (1f - sprite.Pivot.Y) * region.Height - (shown.Y - region.Y));
+        if (IsOffScreen(view.ScreenSize, pivotWindow, alongU, alongV, shown, pivotTexel)) return false;
 
         var mirrored = determinant < 0f;
         if (mirrored)
         {
             // The batch mirrors the picture inside its quad, so the pivot is measured from the far edge.
             alongU = -alongU;
-            pivotTexel.X = region.Width - pivotTexel.X;
+            pivotTexel.X = shown.Width - pivotTexel.X;
         }
         var scaleU = alongU.Length();
         var scale = new Vector2(scaleU, MathF.Abs(determinant) / scaleU);
         var rotation = MathF.Atan2(alongU.Y, alongU.X);
-        draw = new SpriteDraw(sprite.Page, region, pivotWindow, pivotTexel, rotation, scale, mirrored, false, color, order);
+        draw = new SpriteDraw(sprite.Page, shown, pivotWindow, pivotTexel, rotation, scale, mirrored, false, color, order);
         return true;
     }
 
