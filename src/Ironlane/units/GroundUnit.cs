@@ -55,6 +55,21 @@ public abstract class GroundUnit : Component, IStateStreamObserver
     /// <summary>The visual that follows this unit, once it has started.</summary>
     public DynmicImage? Visual => visual;
 
+    /// <summary>The visual's gun point of an eight-way heading sector.</summary>
+    protected Transform? HeadingGunPoint(int sector) => visual == null ? null : sector switch
+    {
+        0 => visual.gunpoint0, 1 => visual.gunpoint45, 2 => visual.gunpoint90, 3 => visual.gunpoint135,
+        4 => visual.gunpoint180, 5 => visual.gunpoint225, 6 => visual.gunpoint270, _ => visual.gunpoint315,
+    };
+
+    /// <summary>The muzzle flash and the shell leave the gun point along its rotation; without a gun point nothing shows.</summary>
+    protected void ShowShot(Transform? gun, GameObject? flash, GameObject? shell)
+    {
+        if (gun == null) return;
+        if (flash != null) Instantiate(flash, gun.Position, gun.Rotation);
+        if (shell != null) Instantiate(shell, gun.Position, gun.Rotation);
+    }
+
     /// <summary>The level the bot's units of this kind take offline.</summary>
     protected abstract int BotLevel { get; }
 

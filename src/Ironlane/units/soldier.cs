@@ -133,12 +133,6 @@ public sealed class soldier : GroundUnit
         (false, 4) => shoot_p2_180, (false, 5) => shoot_p2_225, (false, 6) => shoot_p2_270, (false, _) => shoot_p2_315,
     };
 
-    private Transform? GunPoint(int sector) => visual == null ? null : sector switch
-    {
-        0 => visual.gunpoint0, 1 => visual.gunpoint45, 2 => visual.gunpoint90, 3 => visual.gunpoint135,
-        4 => visual.gunpoint180, 5 => visual.gunpoint225, 6 => visual.gunpoint270, _ => visual.gunpoint315,
-    };
-
     /// <summary>One shot at the target: the master applies the hit; every client shows it.</summary>
     public void shoot()
     {
@@ -152,10 +146,7 @@ public sealed class soldier : GroundUnit
         var sector = DirectionSectors.SectorIndex(CamAngle);
         FaceTarget(target);
 
-        var gun = GunPoint(sector);
-        if (gun == null) return;
-        if (bulletEffect != null) Instantiate(bulletEffect, gun.Position, gun.Rotation);
-        if (bulletObj != null) Instantiate(bulletObj, gun.Position, gun.Rotation);
+        ShowShot(HeadingGunPoint(sector), bulletEffect, bulletObj);
     }
 
     public void RequsetOnShieldMode()

@@ -58,12 +58,6 @@ public abstract class ArmedVehicle : VehicleUnit
         (false, 4) => shoot_p1_180, (false, 5) => shoot_p1_225, (false, 6) => shoot_p1_270, (false, _) => shoot_p1_315,
     };
 
-    private Transform? GunPoint(int sector) => visual == null ? null : sector switch
-    {
-        0 => visual.gunpoint0, 1 => visual.gunpoint45, 2 => visual.gunpoint90, 3 => visual.gunpoint135,
-        4 => visual.gunpoint180, 5 => visual.gunpoint225, 6 => visual.gunpoint270, _ => visual.gunpoint315,
-    };
-
     /// <summary>One shot: the master applies the hit; every client hears it, turns to the target and shows the shot.</summary>
     public void shoot()
     {
@@ -75,12 +69,7 @@ public abstract class ArmedVehicle : VehicleUnit
 
         var sector = DirectionSectors.SectorIndex(CamAngle);
         FaceTarget(target);
-        var gun = GunPoint(sector);
-        if (gun != null)
-        {
-            if (bulletEffect != null) Instantiate(bulletEffect, gun.Position, gun.Rotation);
-            if (bulletObj != null) Instantiate(bulletObj, gun.Position, gun.Rotation);
-        }
+        ShowShot(HeadingGunPoint(sector), bulletEffect, bulletObj);
         AfterShot(target);
     }
 

@@ -177,11 +177,7 @@ public abstract class TurretTank : VehicleUnit
         if (!target.IsAlive()) return;
         if (World.Network.IsMasterClient) target!.GetComponent<Health>()?.OnDamage(Damage.X, Damage.Y, Damage.Z);
         manager?.AudioManager(data?.sound1, 0.8f, 1.1f);
-        if (GunPoint(TurretSectors.Index(tourtAngle)) is { } gun)
-        {
-            if (bulletEffect != null) Instantiate(bulletEffect, gun.Position, gun.Rotation);
-            if (bulletObj != null) Instantiate(bulletObj, gun.Position, gun.Rotation);
-        }
+        ShowShot(GunPoint(TurretSectors.Index(tourtAngle)), bulletEffect, bulletObj);
         aftermath.Fired(this, SmokeSpawn, target!);
     }
 
