@@ -93,7 +93,8 @@ public sealed class SoldierWorld
         for (var t = 0f; t < seconds - 1e-4f; t += Frame) World.Step(Frame);
     }
 
-    private static GameObject Visual()
+    /// <summary>A one-picture unit visual whose eight gun points are one child; vehicles use it too.</summary>
+    internal static GameObject Visual()
     {
         var visual = new GameObject("Visual");
         visual.AddComponent<SpriteRenderer>();

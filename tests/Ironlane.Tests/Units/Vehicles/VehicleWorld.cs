@@ -60,7 +60,7 @@ public sealed class VehicleWorld
         var unit = template.AddComponent<T>();
         unit.data = SoldierWorld.Card;
         unit.Player1_Green = side1;
-        unit.dynmicImage = unit.dynmicImage180 = Visual();
+        unit.dynmicImage = unit.dynmicImage180 = SoldierWorld.Visual();
         unit.spawnsoldier_Player1 = unit.spawnsoldier_Player2 = ContentFixture.Walk;
         unit.DistanceToNavPoint = 0.5f;
         configure?.Invoke(unit);
@@ -107,17 +107,5 @@ public sealed class VehicleWorld
     public void Run(float seconds)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += Frame) World.Step(Frame);
-    }
-
-    private static GameObject Visual()
-    {
-        var visual = new GameObject("Visual");
-        visual.AddComponent<SpriteRenderer>();
-        var image = visual.AddComponent<DynmicImage>();
-        var gun = new GameObject("Gun");
-        gun.Transform.SetParent(visual.Transform);
-        image.gunpoint0 = image.gunpoint45 = image.gunpoint90 = image.gunpoint135 = gun.Transform;
-        image.gunpoint180 = image.gunpoint225 = image.gunpoint270 = image.gunpoint315 = gun.Transform;
-        return visual;
     }
 }
