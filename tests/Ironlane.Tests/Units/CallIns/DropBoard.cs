@@ -16,9 +16,16 @@ public sealed class DropBoard
 {
     public const float Frame = 1f / 16f;
 
-    private DropBoard(World world) => World = world;
+    private DropBoard(World world)
+    {
+        World = world;
+        World.Log.AddSink((level, line) => Log.Add($"{level}: {line}"));
+    }
 
     public World World { get; }
+
+    /// <summary>What the game has logged since the board was made.</summary>
+    public List<string> Log { get; } = new();
 
     /// <summary>The master; off the map, the board holds nothing but what the call-ins make.</summary>
     public static DropBoard Master(GameContent content, bool onMap = true) =>

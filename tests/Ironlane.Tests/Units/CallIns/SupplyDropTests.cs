@@ -53,6 +53,8 @@ public sealed class SupplyDropTests
 
         Assert.Single(board.Named("SupplyHealBurst"));
         Assert.Equal(repaired ? health.BasicHealth : 10f, health.heath);
+        // Another client does not even ask for the repair: it would have been refused, and said so.
+        Assert.DoesNotContain(board.Log, l => l.Contains("\"AddHealth_Full\" not sent", StringComparison.Ordinal));
     }
 
     [Fact]
