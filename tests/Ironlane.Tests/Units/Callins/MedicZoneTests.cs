@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Match;
+using Ironlane.Objectives;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 using Ironlane.Startup;
@@ -109,12 +110,18 @@ public sealed class MedicZoneTests
     }
 
     [Fact]
-    public void Enemies_can_knock_the_tent_down_and_its_pulses_stop()
+    public void Enemies_wear_the_tent_down_as_its_bar_shows_and_once_it_falls_its_pulses_stop()
     {
         var patient = Wounded(SideTags.Player1, Vector3.Zero);
         var tent = Tent(true, Vector3.Zero).GetComponent<Health>()!;
+        var bar = tent.GameObject.Find("Bar/Fill")!.GetComponent<GroundFill>()!;
 
-        tent.OnDamage(500f, 500f, tent.BasicHealth);
+        // Troops' and tanks' damage do not count against it, only what they do to buildings.
+        tent.OnDamage(500f, 500f, tent.BasicHealth / 2f);
+        world.Step(Frame);
+        Assert.Equal(0.5f, bar.fillAmount);
+
+        tent.OnDamage(0f, 0f, tent.BasicHealth / 2f);
         Run(Template.Repeat_Delay * 2f);
 
         Assert.Empty(world.FindObjectsOfType<medicZone>());
