@@ -5,7 +5,7 @@ using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 using Ironlane.Units;
 
-namespace Ironlane.Tests.Units.Callins;
+namespace Ironlane.Tests.Units.CallIns;
 
 /// <summary>
 /// The focused attack from its real templates on the real "Map01", offline, where this client is the

@@ -1,7 +1,7 @@
-using Ironlane.Objectives;
 using Ironlane.Platform.Scene;
+using Ironlane.Units;
 
-namespace Ironlane.Units;
+namespace Ironlane.Objectives;
 
 /// <summary>The medic tent's health bar: it has no unit visual to carry one, so it fills a bar of its own.</summary>
 public sealed class TentHealthBar : Component

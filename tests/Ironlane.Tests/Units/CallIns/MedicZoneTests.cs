@@ -7,7 +7,7 @@ using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 using Ironlane.Units;
 
-namespace Ironlane.Tests.Units.Callins;
+namespace Ironlane.Tests.Units.CallIns;
 
 /// <summary>
 /// The medic tent from its real templates, offline, where this client is the master, among wounded
