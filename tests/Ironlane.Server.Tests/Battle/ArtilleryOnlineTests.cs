@@ -45,7 +45,7 @@ public sealed class ArtilleryOnlineTests(RoomServerFixture servers) : IClassFixt
 
         Assert.All(worlds, w => Assert.All(blasts[w], b => Assert.Equal("ArtilleryShell_P2", b.GameObject.Name)));
         // Each board shows the blasts as its player sees it: the guest plays side 2, turned.
-        Assert.Contains("Explosion", pictures[pair.Host]);
+        Assert.Contains("ShellBlast", pictures[pair.Host]);
         Assert.DoesNotContain("ShellBlast180", pictures[pair.Host]);
         Assert.Contains("ShellBlast180", pictures[pair.Guest]);
         Assert.All(worlds, w => Assert.Contains("FallingShell", pictures[w]));
