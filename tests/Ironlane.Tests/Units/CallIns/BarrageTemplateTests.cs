@@ -6,7 +6,7 @@ using Ironlane.Startup;
 using Ironlane.Tests.Battle;
 using Ironlane.Units;
 
-namespace Ironlane.Tests.Units.Callins;
+namespace Ironlane.Tests.Units.CallIns;
 
 /// <summary>The game's own barrage templates, each of both sides, called on the real "Map01".</summary>
 public sealed class BarrageTemplateTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironlane.Match;
 using Ironlane.Units;
 
-namespace Ironlane.Tests.Units.Callins;
+namespace Ironlane.Tests.Units.CallIns;
 
 public sealed class ArtilleryBarrageTests
 {

@@ -12,7 +12,7 @@ using Ironlane.Tests.Data;
 using Ironlane.Tests.Network;
 using Ironlane.Units;
 
-namespace Ironlane.Tests.Units.Callins;
+namespace Ironlane.Tests.Units.CallIns;
 
 /// <summary>
 /// A board for artillery: a side-1 barrage ("Barrage", shells "Blast" within -2 to 3 of its point) and
