@@ -75,7 +75,8 @@ public sealed class ArtilleryIns : Component
 
     public void Whistle()
     {
-        if (nextSound++ >= landings.Length) return;
+        if (nextSound >= landings.Length) return;
+        nextSound++;
         FindObjectOfType<IMatchManager>()?.AudioManager(incomingSound, 1f);
     }
 
