@@ -11,6 +11,7 @@ internal static class Generators
         new World.Buildings.BuildingsGenerator(),
         new World.Effects.EffectsGenerator(),
         new World.MedicTent.MedicTentGenerator(),
+        new World.Shells.ShellsGenerator(),
         new World.Ground.GroundGenerator(),
         new World.Gallery.GalleryGenerator(),
         new Sounds.SoundSet(),
