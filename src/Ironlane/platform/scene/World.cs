@@ -179,8 +179,9 @@ public sealed class World
         obj.CreationIndex = nextCreationIndex++;
         objects.Add(obj);
         added.Add(obj);
-        foreach (var c in obj.Components) RegisterComponent(c);
-        foreach (var child in obj.Transform.Children) Register(child.GameObject, added);
+        // Index loops: every instantiate passes here, and a foreach over these read-only lists would box its enumerator.
+        for (var i = 0; i < obj.Components.Count; i++) RegisterComponent(obj.Components[i]);
+        for (var i = 0; i < obj.Transform.ChildCount; i++) Register(obj.Transform.GetChild(i).GameObject, added);
     }
 
     private void RegisterComponent(Component c)
