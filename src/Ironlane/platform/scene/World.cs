@@ -64,7 +64,7 @@ public sealed class World
     public IReadOnlyList<GameObject> Objects => objects;
 
     /// <summary>Destroyed copies of reusable templates waiting to be handed out again.</summary>
-    public int PooledCount => pool.Count;
+    internal int PooledCount => pool.Count;
 
     /// <summary>
     /// Raised each frame once the input snapshot is in place and arrived events have run, just before
