@@ -12,7 +12,7 @@ namespace Ironlane.Units;
 /// What every unit on the ground shares, infantry and vehicles alike: its card and level, its visual,
 /// the lane it walks waypoint by waypoint, the target it chases, its sheets and its state stream.
 /// </summary>
-public abstract class GroundUnit : Component, IStateStreamObserver
+public abstract partial class GroundUnit : Component, IStateStreamObserver
 {
     public InfantryData? data;
     public int level = UnitLevel.DefaultLevel;

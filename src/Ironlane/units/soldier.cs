@@ -16,15 +16,12 @@ public sealed class soldier : GroundUnit
 #pragma warning restore CS8981
 {
     public const int DefaultLevel = UnitLevel.DefaultLevel;
-    public const float ShieldSeconds = 6f;
     public const float ShieldRange = 4.5f;
     public const float SpawnFrameDelay = 0.05f;
     public const float SpawnOffset = 5f;
     public const float SpawnScale = 2.5f;
     public const float ParatrooperFollow = 14f;
 
-    public bool shieldMode;
-    public float ExtraDestance;
     public SpriteSheet? moving_p1_0, moving_p1_45, moving_p1_90, moving_p1_135, moving_p1_180, moving_p1_225, moving_p1_270, moving_p1_315;
     public SpriteSheet? shoot_p1_0, shoot_p1_45, shoot_p1_90, shoot_p1_135, shoot_p1_180, shoot_p1_225, shoot_p1_270, shoot_p1_315;
     public SpriteSheet? moving_p2_0, moving_p2_45, moving_p2_90, moving_p2_135, moving_p2_180, moving_p2_225, moving_p2_270, moving_p2_315;
@@ -35,7 +32,6 @@ public sealed class soldier : GroundUnit
     public float imagespawncolor = 3f;
     public bool paratrooper;
     public Sprite? emb;
-    public GameObject? shieldIcon;
 
     protected override int BotLevel => UnitLevel.BotInfantry;
 
@@ -149,29 +145,7 @@ public sealed class soldier : GroundUnit
         ShowShot(HeadingGunPoint(sector), bulletEffect, bulletObj);
     }
 
-    public void RequsetOnShieldMode()
-    {
-        if (pv != null) MatchMessages.OnShieldMode.Send(pv);
-    }
-
-    [MatchMessage(MasterOnly = true)]
-    public void OnShieldMode()
-    {
-        shieldMode = true;
-        OwnHealth?.on_ShieldMode();
-        ExtraDestance = ShieldRange;
-        if (data?.SandBags is { } sandBags) Instantiate(sandBags, Transform.Position, sandBags.Transform.Rotation);
-        if (shieldIcon != null) Instantiate(shieldIcon, Transform.Position, shieldIcon.Transform.Rotation);
-        Invoke(nameof(OnDisableShieldMode), ShieldSeconds);
-    }
-
-    public void OnDisableShieldMode()
-    {
-        shieldMode = false;
-        OwnHealth?.off_ShieldMode();
-        ExtraDestance = 0f;
-        if (nma != null) nma.speed = speed;
-    }
+    protected override float DugInRange => ShieldRange;
 
     // The spawn-in fade works in whole 8-bit steps, as the tint colours are authored.
     private static Color LerpBytes(Color from, Color to, float t)

@@ -48,23 +48,30 @@ public sealed class VehicleOnlineTests(RoomServerFixture servers) : IClassFixtur
         typeof(TurretTank).GetField("tourt_" + sector * 30)!.GetValue(tank);
 
     [Fact]
-    public void The_guests_transport_puts_down_four_soldiers_on_both_whatever_the_taps_and_its_death()
+    public void The_guests_transport_puts_down_four_soldiers_on_both_for_a_double_tap_and_four_for_its_death()
     {
         using var pair = new MapPair(servers.Address, "Map01", Patience);
         var worlds = pair.Worlds.ToList();
+        static int Crew(World w) => w.FindObjectsOfType<soldier>().Count(s => s.CompareTag(SideTags.Player2));
+
+        // Both taps leave the guest before the first comes back: the master takes the first and no other.
+        // The host's own player taps the other side's transport, which changes nothing.
         Create(pair.Host, "TransportVehicle_P2", new Vector3(0f, 0f, 8f));
         pair.RunUntil(() => worlds.All(w => One<TransportVehicle>(w) is { Active: true }), "the transport drives on both");
-
         var guestCopy = One<TransportVehicle>(pair.Guest)!;
         guestCopy.Tap();
         guestCopy.Tap();
-        // The host's own player taps the other side's transport, and it dies at once.
         One<TransportVehicle>(pair.Host)!.Tap();
-        One<TransportVehicle>(pair.Host)!.GetComponent<Health>()!.OnDamage(0f, 100000f, 0f);
-
-        static int Crew(World w) => w.FindObjectsOfType<soldier>().Count(s => s.CompareTag(SideTags.Player2));
         pair.RunUntil(() => worlds.All(w => One<TransportVehicle>(w) == null && Crew(w) == 4), "both see the transport gone and its crew down");
         pair.RunFrames(60);
         Assert.All(worlds, w => Assert.Equal(4, Crew(w)));
+
+        // A transport that dies puts its crew down too.
+        Create(pair.Host, "TransportVehicle_P2", new Vector3(4f, 0f, 8f));
+        pair.RunUntil(() => worlds.All(w => One<TransportVehicle>(w) is { Active: true }), "the second transport drives on both");
+        One<TransportVehicle>(pair.Host)!.GetComponent<Health>()!.OnDamage(0f, 100000f, 0f);
+        pair.RunUntil(() => worlds.All(w => One<TransportVehicle>(w) == null && Crew(w) == 8), "both see the second crew down");
+        pair.RunFrames(60);
+        Assert.All(worlds, w => Assert.Equal(8, Crew(w)));
     }
 }

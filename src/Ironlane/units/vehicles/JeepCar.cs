@@ -12,10 +12,6 @@ public sealed class JeepCar : ArmedVehicle
 {
     public const float ShieldRange = 3f;
 
-    public bool shieldMode;
-    public GameObject? shieldIcon;
-    public float ExtraDestance;
-
     protected override float SpawnScaleRate => 8f;
     protected override float SpawnFrameDelay => 0.07f;
     protected override bool AlwaysFirstSpawnSheet => true;
@@ -38,28 +34,5 @@ public sealed class JeepCar : ArmedVehicle
         if (targetHealth is { Mode: Health.typeHealth.Vehicle }) targetHealth.OnSpikes();
     }
 
-    public void RequsetOnShieldMode()
-    {
-        if (pv != null) MatchMessages.OnShieldMode.Send(pv);
-    }
-
-    [MatchMessage(MasterOnly = true)]
-    public void OnShieldMode()
-    {
-        shieldMode = true;
-        if (OwnHealth is { } health) health.reduceHealth = 2f;
-        ExtraDestance = ShieldRange;
-        var at = visual?.Transform.Position ?? Transform.Position;
-        if (data?.SandBags is { } sandBags) Instantiate(sandBags, at, sandBags.Transform.Rotation);
-        if (shieldIcon != null) Instantiate(shieldIcon, at, shieldIcon.Transform.Rotation);
-        Invoke(nameof(OnDisableShieldMode), soldier.ShieldSeconds);
-    }
-
-    public void OnDisableShieldMode()
-    {
-        shieldMode = false;
-        if (OwnHealth is { } health) health.reduceHealth = 1f;
-        ExtraDestance = 0f;
-        if (nma != null) nma.speed = speed;
-    }
+    protected override float DugInRange => ShieldRange;
 }

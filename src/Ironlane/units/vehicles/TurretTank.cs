@@ -18,15 +18,11 @@ public abstract class TurretTank : VehicleUnit
 {
     public const float ArrivalSeconds = 1.5f;
     public const float ArrivalSmokeSeconds = 0.4f;
-    public const float ShieldSeconds = 6f;
     public const float ShieldRange = 3f;
 
     /// <summary>The drive-ins of the visual's animator, by which way the tank faces on screen as it arrives.</summary>
     public const string ArriveUpScreen = "sp1f", ArriveDownScreen = "sp1b", BackInUpScreen = "sp2f";
 
-    public bool shieldMode;
-    public GameObject? shieldIcon;
-    public float ExtraDestance;
     public SpriteSheet? moving_p1_0, moving_p1_45, moving_p1_90, moving_p1_135, moving_p1_180, moving_p1_225, moving_p1_270, moving_p1_315;
     public Sprite? tourt_0, tourt_30, tourt_60, tourt_90, tourt_120, tourt_150, tourt_180, tourt_210, tourt_240, tourt_270, tourt_300, tourt_330;
     public SpriteRenderer? MyImage_Tourrt;
@@ -183,29 +179,5 @@ public abstract class TurretTank : VehicleUnit
 
     public void exp_Hit() => aftermath.Land(this, hitExp);
 
-    public void RequsetOnShieldMode()
-    {
-        if (pv != null) MatchMessages.OnShieldMode.Send(pv);
-    }
-
-    /// <summary>Dug in behind sandbags for six seconds: half damage, a little more range, no driving.</summary>
-    [MatchMessage(MasterOnly = true)]
-    public void OnShieldMode()
-    {
-        shieldMode = true;
-        OwnHealth?.on_ShieldMode();
-        ExtraDestance = ShieldRange;
-        var at = visual != null ? visual.Transform.Position : Transform.Position;
-        if (data?.SandBags is { } sandBags) Instantiate(sandBags, at, sandBags.Transform.Rotation);
-        if (shieldIcon != null) Instantiate(shieldIcon, at, shieldIcon.Transform.Rotation);
-        Invoke(nameof(OnDisableShieldMode), ShieldSeconds);
-    }
-
-    public void OnDisableShieldMode()
-    {
-        shieldMode = false;
-        OwnHealth?.off_ShieldMode();
-        ExtraDestance = 0f;
-        if (nma != null) nma.speed = speed;
-    }
+    protected override float DugInRange => ShieldRange;
 }

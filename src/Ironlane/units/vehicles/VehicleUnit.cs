@@ -21,6 +21,9 @@ public abstract class VehicleUnit : GroundUnit
 
     protected override int BotLevel => UnitLevel.BotVehicles;
 
+    // A vehicle digs in under its picture, which sits a little off its ground point.
+    protected override Vector3 ShieldPoint => visual != null ? visual.Transform.Position : Transform.Position;
+
     /// <summary>How far up the screen the visual starts from the vehicle.</summary>
     protected virtual float SpawnOffset => soldier.SpawnOffset;
 
