@@ -80,7 +80,7 @@ public sealed class ReusablePrefabTests : IDisposable
         {
             "not a yes or no",
             """{ "objects": [ { "name": "Bad", "reusable": "always" } ] }""",
-            "Bad"
+            "Bad: reusable: expected true or false"
         },
     };
 

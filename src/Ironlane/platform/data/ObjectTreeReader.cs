@@ -39,18 +39,17 @@ internal sealed partial class ObjectTreeReader
         var entries = reader.file.Read(() => TopLevelEntries(document.RootElement));
         if (entries.Count != 1)
             throw reader.file.Fail($"a prefab file holds exactly one object in \"objects\", found {entries.Count}");
-        var reusable = reader.file.Read(() => ReadReusable(entries[0]));
         var root = reader.ReadEntry(entries[0], null, "objects[0]");
         reader.ResolveReferences(ReferenceScope.OfPrefab(root));
-        if (reusable) reader.file.AtObject(root.Name).Read(() => MakeReusable(root));
+        var where = reader.file.AtObject(root.Name);
+        if (where.AtField(ReusableKey).Read(() => ReadReusable(entries[0]))) where.Read(() => MakeReusable(root));
         return root;
     }
 
-    /// <summary>A prefab's root may say <c>"reusable": true</c>; the key is taken out before the object is read.</summary>
+    /// <summary>Whether a prefab's root says <c>"reusable": true</c>.</summary>
     private static bool ReadReusable(JsonElement root)
     {
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(ReusableKey, out var value)) return false;
-        return JsonValues.Bool(value);
+        return root.TryGetProperty(ReusableKey, out var value) && JsonValues.Bool(value);
     }
 
     private static bool MakeReusable(GameObject root)
