@@ -10,9 +10,9 @@ namespace Ironlane.Objectives;
 
 /// <summary>
 /// A general's small power plant. It pays one energy to each player of its side at a steady beat, a
-/// set number of times, then burns itself out. The players of its side pay themselves and see the
-/// marker; the master keeps the same count for every plant and, once the last payout is due, applies
-/// the burn-out damage, since only the master's damage counts.
+/// set number of times, then burns itself out. Every client counts the payouts; the players of its
+/// side pay themselves and see the marker, and the master, whose damage is the only one that counts,
+/// burns the spent plant out.
 /// </summary>
 public sealed class GeneralEnergyPlant : Component
 {
@@ -38,6 +38,7 @@ public sealed class GeneralEnergyPlant : Component
     public AudioClip? soundspawn;
 
     private IMatchManager? manager;
+    private bool burning;
 
     protected internal override void Start()
     {
@@ -54,14 +55,24 @@ public sealed class GeneralEnergyPlant : Component
     {
         if (energy != null) energy.fillAmount = timer / delay;
         if (health != null && healthrefrence != null) health.fillAmount = healthrefrence.heath / healthrefrence.BasicHealth;
-        // A spent plant pays nothing more; a client of the other side only counts, and only on the master.
-        if (EnergyValues <= 0 || !(Acitve || World.Network.IsMasterClient)) return;
+        if (EnergyValues > 0) Count();
+        // Whoever is the master once the plant is spent ends it, even one that took the role since.
+        if (EnergyValues <= 0 && World.Network.IsMasterClient && !burning)
+        {
+            burning = true;
+            Invoke(nameof(BurnOut), BurnOutGrace);
+        }
+    }
+
+    // Every client keeps the count, so a client that becomes the master knows how far the plant is;
+    // only the players of its side are paid.
+    private void Count()
+    {
         timer += Time.DeltaTime;
         if (timer < delay) return;
         timer = 0f;
         EnergyValues--;
         if (Acitve) PayOut();
-        if (EnergyValues <= 0 && World.Network.IsMasterClient) Invoke(nameof(BurnOut), BurnOutGrace);
     }
 
     // The marker shows over the plant and upright in either view.

@@ -103,4 +103,18 @@ public sealed class GeneralEnergyPlantTests
         Assert.Equal((0f, 0), (board.Manager.energy, Markers(board)));
         Assert.Equal(0, plant.EnergyValues);
     }
+
+    [Fact]
+    public void A_guest_that_becomes_the_master_after_the_other_sides_plant_is_spent_burns_it_out()
+    {
+        var board = PlacedBuildingBoard.InRoom(Content, player: 2);
+        var plant = board.Arrives<GeneralEnergyPlant>("GeneralEnergyPlant_P1", Spot);
+        board.Seconds(PayoutTimes[^1]);
+        Assert.Equal((0, 0f), (plant.EnergyValues, board.Manager.energy));
+
+        board.MasterBecomes(2);
+        board.Seconds(GeneralEnergyPlant.BurnOutGrace);
+
+        Assert.Single(board.Requests(), r => r == "Damage ToAll");
+    }
 }

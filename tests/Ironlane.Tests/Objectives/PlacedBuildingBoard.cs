@@ -61,6 +61,13 @@ public sealed class PlacedBuildingBoard
         return World.FindObjectsOfType<T>().Last();
     }
 
+    /// <summary>The room hands the master role to actor <paramref name="actor"/>.</summary>
+    public void MasterBecomes(int actor)
+    {
+        server!.Answer(e => e.MasterSwitched(actor));
+        Step();
+    }
+
     /// <summary>A message of the room reaching this game from actor <paramref name="sender"/>.</summary>
     public void Hears(Component on, string method, int sender, params object?[] arguments)
     {
