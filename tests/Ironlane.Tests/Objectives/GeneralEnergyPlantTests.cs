@@ -76,15 +76,19 @@ public sealed class GeneralEnergyPlantTests
         Assert.True(MathF.Abs(Quaternion.Dot(expected, marker.Transform.Rotation)) > 0.9999f);
     }
 
-    [Fact]
-    public void A_guests_plant_pays_the_guest_seven_times_and_no_more_and_the_guest_sends_no_damage()
+    [Theory]
+    [InlineData(2, "GeneralEnergyPlant_P2", 7)]
+    [InlineData(3, "GeneralEnergyPlant_P1", 7)]
+    [InlineData(4, "GeneralEnergyPlant_P2", 7)]
+    [InlineData(4, "GeneralEnergyPlant_P1", 0)]
+    public void A_plant_pays_every_player_of_its_side_that_is_not_the_master_seven_times_and_no_more_and_none_of_them_sends_damage(int player, string resource, int paid)
     {
-        var board = PlacedBuildingBoard.InRoom(Content, player: 2);
-        var plant = board.Arrives<GeneralEnergyPlant>("GeneralEnergyPlant_P2", -Spot);
+        var board = PlacedBuildingBoard.InRoom(Content, player);
+        var plant = board.Arrives<GeneralEnergyPlant>(resource, -Spot);
 
         board.Seconds(120f);
 
-        Assert.Equal((7f, 0), (board.Manager.energy, plant.EnergyValues));
+        Assert.Equal(((float)paid, 0), (board.Manager.energy, plant.EnergyValues));
         Assert.True(plant.IsAlive(), "the master takes it away");
         Assert.DoesNotContain("Damage ToAll", board.Requests());
     }

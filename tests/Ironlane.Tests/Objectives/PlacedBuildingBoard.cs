@@ -34,14 +34,16 @@ public sealed class PlacedBuildingBoard
     /// <summary>Every game here shares one content library, so a class of tests loads its own.</summary>
     public static PlacedBuildingBoard Offline(GameContent content, int player = 1) => new(RealMaps.Offline(content, "Map01", player), null);
 
-    /// <summary>Player <paramref name="player"/> of a room of two whose master is player 1.</summary>
+    /// <summary>Player <paramref name="player"/> of a room whose master is player 1: a room of two, or a team room for players 3 and 4.</summary>
     public static PlacedBuildingBoard InRoom(GameContent content, int player)
     {
         var world = new World();
         world.Network.Catalogue = MatchMessages.Catalogue;
         (world.Scenes.Source, world.Network.Prefabs) = (content.Scenes, content.Prefabs);
-        (MatchWide.Of(world).player1, MatchWide.Of(world).player2) = (player == 1, player == 2);
-        var server = FakeRoomServer.InRoom(world, local: player, master: 1, 1, 2);
+        var match = MatchWide.Of(world);
+        (match.player1, match.player2, match.player3, match.player4) = (player == 1, player == 2, player == 3, player == 4);
+        match.Mode2vs2 = player > 2;
+        var server = FakeRoomServer.InRoom(world, local: player, master: 1, match.Mode2vs2 ? [1, 2, 3, 4] : [1, 2]);
         world.Scenes.LoadNow("Map01");
         return new PlacedBuildingBoard(world, server);
     }
