@@ -49,6 +49,7 @@ internal sealed class InterfaceGenerator : IContentGenerator
             () => Sprite(writer, "ui/widgets/banner", Widgets.Banner(), Screen with { Border = Widgets.BannerBorder }),
             () => Sprite(writer, "ui/hud/health_frame", HealthBar.Frame(), World),
             () => Sprite(writer, "ui/hud/health_fill", HealthBar.Fill(), FromLeft),
+            () => Sprite(writer, "ui/hud/charge_fill", HealthBar.ChargeFill(), FromLeft),
             () => Sprite(writer, "ui/hud/side_ring", SideRing.Draw(), World),
         };
         for (var level = 1; level <= 6; level++)

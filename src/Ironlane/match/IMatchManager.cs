@@ -4,8 +4,8 @@ namespace Ironlane.Match;
 
 /// <summary>
 /// The match manager as the rooms under the battle see it: the local side and the way the board is
-/// seen, the sides of the room's actors, the battle's sound channels and the master's end of the
-/// match. Components find the one of the battle by this type.
+/// seen, the sides of the room's actors, the battle's sound channels, the local player's energy
+/// income and the master's end of the match. Components find the one of the battle by this type.
 /// </summary>
 public interface IMatchManager
 {
@@ -23,6 +23,9 @@ public interface IMatchManager
 
     /// <summary>The side (1 or 2) the actor plays, or 0 when it has not said it is ready.</summary>
     int SideOfActor(int actor);
+
+    /// <summary>One unit of energy for the local player from an energy building, up to the cap.</summary>
+    void Addenergy();
 
     /// <summary>Plays a sound locally on the first free channel of the pool.</summary>
     void AudioManager(AudioClip? clip, float Volume);

@@ -263,7 +263,7 @@ public sealed class Health : Component
                 UnloadCrew();
                 RemoveVisual(visual);
                 break;
-            case TypeScript.WatchTower or TypeScript.EnergyPlant:
+            case TypeScript.camp or TypeScript.WatchTower or TypeScript.EnergyPlant:
                 Effect(Transform.Position, null);
                 break;
         }

@@ -269,10 +269,13 @@ public sealed class HealthTests : IDisposable
         Assert.True(transport.IsDestroyed);
     }
 
-    [Fact]
-    public void A_tower_bursts_on_itself_and_leaves_no_visual_behind()
+    [Theory]
+    [InlineData(TypeScript.WatchTower)]
+    [InlineData(TypeScript.camp)]
+    [InlineData(TypeScript.EnergyPlant)]
+    public void A_placed_building_bursts_on_itself_and_leaves_no_visual_behind(TypeScript kind)
     {
-        var tower = board.Unit(typeHealth.Bulding, TypeScript.WatchTower, 200f, at: new Vector3(3f, 0f, 7f));
+        var tower = board.Unit(typeHealth.Bulding, kind, 200f, at: new Vector3(3f, 0f, 7f));
         var visual = tower.myImage;
 
         tower.Damage(200);

@@ -40,10 +40,15 @@ internal static class HealthBar
     }
 
     /// <summary>A building's fill: the full bar's fill on its own, to be shrunk from the right.</summary>
-    public static Picture Fill()
+    public static Picture Fill() => FillOf(UiColours.Health);
+
+    /// <summary>The same fill in the colour of energy, for a building's charge towards its next wave or payout.</summary>
+    public static Picture ChargeFill() => FillOf(UiColours.Energy);
+
+    private static Picture FillOf(SKColor colour)
     {
         var picture = new Picture((int)Inner.Width, (int)Inner.Height);
-        DrawFill(picture.Canvas, new SKRect(0f, 0f, Inner.Width, Inner.Height), UiColours.Health);
+        DrawFill(picture.Canvas, new SKRect(0f, 0f, Inner.Width, Inner.Height), colour);
         return picture;
     }
 
