@@ -23,11 +23,13 @@ public sealed class VehiclePrefabTests
     };
 
     // Loading the real content passes the check; a folder without one side's template is refused,
-    // naming the card and the field, for a vehicle and an infantry card alike.
+    // naming the card and the field, for a vehicle, an infantry, a call-in and a building card alike.
     [Theory]
     [InlineData("TankVOne_P2", "cards/KelvorTank.json: NamePref_P2")]
     [InlineData("TransportVehicle_P1", "cards/Transport.json: NamePref")]
     [InlineData("soldier_P2", "cards/Infantry.json: NamePref_P2")]
+    [InlineData("ArtilleryBarrage_P2", "cards/ArtilleryBarrage.json: NamePref_P2")]
+    [InlineData("Watchtower_P1", "cards/Watchtower.json: NamePref")]
     public void Content_without_a_unit_cards_template_is_refused_at_load(string removed, string named)
     {
         var root = Directory.CreateTempSubdirectory("ironlane-prefabs-").FullName;
