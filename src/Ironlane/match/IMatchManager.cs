@@ -24,6 +24,9 @@ public interface IMatchManager
     /// <summary>The side (1 or 2) the actor plays, or 0 when it has not said it is ready.</summary>
     int SideOfActor(int actor);
 
+    /// <summary>One energy from a building, up to the full 10.</summary>
+    void Addenergy();
+
     /// <summary>Plays a sound locally on the first free channel of the pool.</summary>
     void AudioManager(AudioClip? clip, float Volume);
 
