@@ -118,4 +118,20 @@ public sealed class CaptureKindsTests
         plant.ApplyStateNoOne();
         Assert.Equal("building", plant.Tag);
     }
+
+    [Theory]
+    [InlineData(Kind.Flag, "FlagZone")]
+    [InlineData(Kind.Plant, "energyPlant")]
+    public void The_maps_flags_and_plants_are_networked_neutral_and_wired_to_every_part(Kind kind, string resource)
+    {
+        var map = new CaptureBuildingsOnMap(Content);
+        var building = map.At(Where(kind));
+
+        Assert.Equal(resource, building.GetComponent<Ironlane.Platform.Network.NetworkView>()!.ResourceName);
+        Assert.Equal((0, "building", 3.5f), (building.state, building.Tag, building.DistenceToCapture));
+        Assert.All(building.GetType().GetFields().Where(f => !f.FieldType.IsValueType),
+            f => Assert.True(f.GetValue(building) != null, $"{resource}: {f.Name} is not set"));
+        Assert.True(building.flag_white!.ActiveSelf);
+        Assert.False(building.CaptureCircle!.Enabled);
+    }
 }
