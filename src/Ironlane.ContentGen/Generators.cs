@@ -10,6 +10,8 @@ internal static class Generators
         new World.Aircraft.AircraftGenerator(),
         new World.Buildings.BuildingsGenerator(),
         new World.Effects.EffectsGenerator(),
+        new World.MedicTent.MedicTentGenerator(),
+        new World.Shells.ShellsGenerator(),
         new World.Ground.GroundGenerator(),
         new World.Gallery.GalleryGenerator(),
         new Sounds.SoundSet(),

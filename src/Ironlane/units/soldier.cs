@@ -72,7 +72,7 @@ public sealed class soldier : GroundUnit
         var dt = Time.DeltaTime;
         if (visual != null)
             visual.Transform.LocalScale = Vector3.Lerp(visual.Transform.LocalScale, visual.orginalScal, dt * LocalScalSpawn);
-        if (MyImage != null) MyImage.color = LerpBytes(MyImage.color, Staticolor, dt * imagespawncolor);
+        if (MyImage != null) MyImage.color = ByteColor.Lerp(MyImage.color, Staticolor, dt * imagespawncolor);
 
         var ownSpawn = Player1_Green != mode;
         SetAnimation_No_Loop(ownSpawn ? spawnsoldier_Player1 : spawnsoldier_Player2, SpawnFrameDelay);
@@ -146,16 +146,4 @@ public sealed class soldier : GroundUnit
     }
 
     protected override float DugInRange => ShieldRange;
-
-    // The spawn-in fade works in whole 8-bit steps, as the tint colours are authored.
-    private static Color LerpBytes(Color from, Color to, float t)
-    {
-        static float Channel(float a, float b, float t)
-        {
-            var start = MathF.Round(a * 255f);
-            var end = MathF.Round(b * 255f);
-            return (byte)Math.Clamp(start + (end - start) * t, 0f, 255f) / 255f;
-        }
-        return new Color(Channel(from.R, to.R, t), Channel(from.G, to.G, t), Channel(from.B, to.B, t), Channel(from.A, to.A, t));
-    }
 }

@@ -26,9 +26,12 @@ internal sealed class MapPair : IDisposable
     private readonly Uri server;
     private readonly TimeSpan patience;
     private readonly List<(World World, List<string> Log)> players = new();
+    private readonly Action<World, int>? profile;
 
-    public MapPair(Uri server, string map, TimeSpan patience)
+    /// <param name="profile">Changes a player's profile (by player number) before the player connects.</param>
+    public MapPair(Uri server, string map, TimeSpan patience, Action<World, int>? profile = null)
     {
+        this.profile = profile;
         this.server = server;
         this.patience = patience;
         var lobby = "pair-" + Guid.NewGuid().ToString("N")[..12];
@@ -66,6 +69,7 @@ internal sealed class MapPair : IDisposable
         world.Preferences.Set(ProfileKeys.Data_CardsLenght, ProfileKeys.DeckLengthMarker);
         for (var slot = 0; slot < 6; slot++) world.Preferences.Set(ProfileKeys.DeckSlots[slot], slot);
         (MatchWide.Of(world).player1, MatchWide.Of(world).player2) = (number == 1, number == 2);
+        profile?.Invoke(world, number);
         world.Network.Connect("pair-test");
         RunUntil(() => world.Network.IsConnected, $"player {number} is connected");
         return world;

@@ -130,6 +130,21 @@ public sealed class MatchMessageTests : IDisposable
     }
 
     [Fact]
+    public void Every_handler_on_the_object_runs_even_when_an_earlier_one_passes_a_message_on_while_it_runs()
+    {
+        var world = content.NewWorld(log);
+        var first = world.Probe("Board");
+        var second = world.Find("Board")!.AddComponent<NetProbe>();
+        world.Network.OfflineMode = true;
+        world.Network.CreateRoom("Bot", new RoomOptions(1));
+
+        world.View("Board").Send("Relay", DeliveryGroup.ToAll, "passed on");
+
+        Assert.Equal(["Note passed on", "Note passed on"], first.Messages);
+        Assert.Equal(["Note passed on", "Note passed on"], second.Messages);
+    }
+
+    [Fact]
     public void A_handler_may_ask_who_sent_the_message_it_runs()
     {
         var world = content.NewWorld(log);

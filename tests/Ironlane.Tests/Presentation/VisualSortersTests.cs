@@ -63,11 +63,21 @@ public sealed class VisualSortersTests(VisualSortersTests.Loaded content) : ICla
         { "energyPlant", "Body/Picture", Seen.EitherWay, false },
         { "Watchtower_P1", "Picture", Seen.EitherWay, false },
         { "Watchtower_P2", "Picture", Seen.EitherWay, false },
+        { "MedicZone_P1", "Picture", Seen.EitherWay, false },
+        { "MedicZone_P2", "Picture", Seen.EitherWay, false },
         { "Headquarters_P1", "View", Seen.Upright, false },
         { "Headquarters_P1", "View180", Seen.Turned, false },
         { "Headquarters_P2", "View", Seen.Upright, false },
         { "Headquarters_P2", "View180", Seen.Turned, false },
     };
+
+    /// <summary>Aircraft pictures fly over the whole board, so they draw above it at a fixed order and sort by no depth.</summary>
+    private static readonly string[] AircraftVisuals = ["BomberVisual", "BomberVisual180"];
+
+    public static TheoryData<string> Aircraft => new(AircraftVisuals);
+
+    // Above any depth the sorters give on a board a thousand units deep.
+    private static readonly int OverTheBoard = DepthOrder.Of(-1000f, turnedView: false, 0f);
 
     private static Type SorterFor(Seen seen, bool moves) => (seen, moves) switch
     {
@@ -102,10 +112,22 @@ public sealed class VisualSortersTests(VisualSortersTests.Loaded content) : ICla
         Assert.Equal(moves, Followers.Any(f => Has(obj, f)));
     }
 
+    [Theory]
+    [MemberData(nameof(Aircraft))]
+    public void An_aircraft_picture_and_its_shadow_draw_over_the_board_and_follow_their_plane(string prefab)
+    {
+        var visual = content.Game.Prefabs.Get(prefab);
+        var plane = visual.GetComponent<DynimcImageV2>()!;
+
+        Assert.DoesNotContain(Tree(visual), o => Sorters.Any(s => Has(o.Obj, s)));
+        Assert.True(plane.ShadowIamge!.sortingOrder > OverTheBoard);
+        Assert.True(visual.GetComponent<SpriteRenderer>()!.sortingOrder > plane.ShadowIamge.sortingOrder);
+    }
+
     [Fact]
     public void The_table_holds_every_picture_of_the_templates_in_the_view_the_game_draws_it_for()
     {
-        var rows = Visuals.Select(row => ((string)row[0], (string)row[1])).ToHashSet();
+        var rows = Visuals.Select(row => ((string)row[0], (string)row[1])).Concat(AircraftVisuals.Select(name => (name, ""))).ToHashSet();
         var views = Visuals.ToDictionary(row => ((string)row[0], (string)row[1]), row => (Seen)row[2]);
         var pictures = content.Templates
             .SelectMany(t => Tree(t.Template).Where(o => Sorters.Concat(Followers).Append(typeof(mainBuldingManager)).Any(s => Has(o.Obj, s)))

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
 
 namespace Ironlane.Platform.Data;
@@ -13,31 +14,65 @@ internal sealed partial class ObjectTreeReader
 {
     private static readonly string[] SharedKeys = { "name", "tag", "active", "survivesSceneLoad", "position", "rotation", "scale", "components" };
     private static readonly string[] ObjectKeys = [.. SharedKeys, "children"];
+    private const string ReusableKey = "reusable";
     private static readonly string[] PrefabInstanceKeys = [.. SharedKeys, "prefab"];
 
     private readonly ContentLocation file;
     private readonly PrefabLibrary prefabs;
     private readonly List<PendingReference> pending = new();
     private readonly FieldValueReader values;
+    private readonly bool prefabFile;
 
-    private ObjectTreeReader(string displayPath, PrefabLibrary prefabs)
+    private ObjectTreeReader(string displayPath, PrefabLibrary prefabs, bool prefabFile)
     {
         file = new ContentLocation(displayPath);
         this.prefabs = prefabs;
+        this.prefabFile = prefabFile;
         values = new FieldValueReader(prefabs.Assets, prefabs.ComponentTypes, pending);
     }
 
     /// <summary>The one object of a prefab file, complete with resolved references; paths start below it.</summary>
     public static GameObject ReadPrefab(string path, string displayPath, PrefabLibrary prefabs)
     {
-        var reader = new ObjectTreeReader(displayPath, prefabs);
+        var reader = new ObjectTreeReader(displayPath, prefabs, prefabFile: true);
         using var document = JsonFile.Parse(path, reader.file);
         var entries = reader.file.Read(() => TopLevelEntries(document.RootElement));
         if (entries.Count != 1)
             throw reader.file.Fail($"a prefab file holds exactly one object in \"objects\", found {entries.Count}");
         var root = reader.ReadEntry(entries[0], null, "objects[0]");
         reader.ResolveReferences(ReferenceScope.OfPrefab(root));
+        var where = reader.file.AtObject(root.Name);
+        if (where.AtField(ReusableKey).Read(() => ReadReusable(entries[0]))) where.Read(() => MakeReusable(root));
         return root;
+    }
+
+    /// <summary>Whether a prefab's root says <c>"reusable": true</c>.</summary>
+    private static bool ReadReusable(JsonElement root)
+    {
+        return root.TryGetProperty(ReusableKey, out var value) && JsonValues.Bool(value);
+    }
+
+    private static bool MakeReusable(GameObject root)
+    {
+        if (root.GetComponentInChildren<NetworkView>(includeInactive: true) != null)
+            throw new ContentValueException("a networked object (it has a NetworkView) is never reusable");
+        try
+        {
+            CheckFresh(root);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new ContentValueException(e.Message);
+        }
+        root.Reusable = true;
+        return true;
+    }
+
+    // Every component type of the tree must be able to start a new life.
+    private static void CheckFresh(GameObject obj)
+    {
+        foreach (var c in obj.Components) FreshFields.Check(c.GetType());
+        foreach (var child in obj.Transform.Children) CheckFresh(child.GameObject);
     }
 
     /// <summary>
@@ -46,7 +81,7 @@ internal sealed partial class ObjectTreeReader
     /// </summary>
     public static IReadOnlyList<GameObject> ReadScene(string path, string displayPath, PrefabLibrary prefabs, SceneParts parts)
     {
-        var reader = new ObjectTreeReader(displayPath, prefabs);
+        var reader = new ObjectTreeReader(displayPath, prefabs, prefabFile: false);
         using var document = JsonFile.Parse(path, reader.file);
         var roots = new List<GameObject>();
         var i = 0;
@@ -84,7 +119,7 @@ internal sealed partial class ObjectTreeReader
         if (name == null && !isInstance) throw where.Fail("an object needs a \"name\"");
         if (name != null) where = file.AtObject(Join(parentPath, name));
         foreach (var key in keys.Keys)
-            if (!(isInstance ? PrefabInstanceKeys : ObjectKeys).Contains(key))
+            if (!(isInstance ? PrefabInstanceKeys : ObjectKeys).Contains(key) && !(key == ReusableKey && parentPath == null && prefabFile))
                 throw where.Fail(isInstance && key == "children" ? "a prefab instance cannot add children" : $"unknown key \"{key}\"");
 
         // A prefab instance is named after its prefab unless the entry names it.

@@ -9,13 +9,33 @@ namespace Ironlane.Platform.Network;
 /// </summary>
 internal static class MatchMessageDispatcher
 {
+    // The components as they were when the message arrived (a handler may add or remove some); one
+    // shared stack per thread, since a handler's own message may be dispatched before it returns.
+    [ThreadStatic] private static List<Component>? receivers;
+
     /// <param name="masterActor">The current master client, for handlers that take orders from it alone.</param>
     public static void Dispatch(World world, NetworkView view, MatchMessage message, int masterActor)
     {
+        var shared = receivers ??= new List<Component>();
+        var from = shared.Count;
+        shared.AddRange(view.GameObject.Components);
+        try
+        {
+            Dispatch(world, view, message, masterActor, shared, from);
+        }
+        finally
+        {
+            shared.RemoveRange(from, shared.Count - from);
+        }
+    }
+
+    private static void Dispatch(World world, NetworkView view, MatchMessage message, int masterActor, List<Component> shared, int from)
+    {
         var named = false;
         var ran = false;
-        foreach (var component in view.GameObject.Components.ToArray())
+        for (var i = from; i < shared.Count; i++)
         {
+            var component = shared[i];
             if (component.IsDestroyed) continue;
             foreach (var handler in MatchMessageHandlers.Of(component.GetType(), message.Method))
             {
@@ -27,7 +47,9 @@ internal static class MatchMessageDispatcher
                     world.Log.Warning($"Match message \"{message.Method}\" from actor {message.Sender} ignored by {component}: it takes orders from the master client only");
                     continue;
                 }
-                world.Guard(component, message.Method, () => handler.Invoke(component, message.Arguments, new MatchMessageInfo(message.Sender)));
+                world.Guard(component, message.Method,
+                    static run => run.Handler.Invoke(run.Component, run.Message.Arguments, new MatchMessageInfo(run.Message.Sender)),
+                    (Handler: handler, Component: component, Message: message));
             }
         }
         if (ran) return;

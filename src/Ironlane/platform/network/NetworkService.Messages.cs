@@ -19,7 +19,7 @@ public sealed partial class NetworkService
         }
         if (!CanSend(view, methodName, arguments)) return;
         var message = new MatchMessage(view.ViewId, methodName, (object?[])arguments.Clone(), group, localActor);
-        outbound.Add(c => c.SendMessage(message));
+        outbound.Add(message);
         if (group is DeliveryGroup.ToAll or DeliveryGroup.ToAllBuffered) MatchMessageDispatcher.Dispatch(world, view, message, masterActor);
         FlushIfOffline();
     }
@@ -39,7 +39,7 @@ public sealed partial class NetworkService
             MatchMessageDispatcher.Dispatch(world, view, message, masterActor);
             return;
         }
-        outbound.Add(c => c.SendMessage(message));
+        outbound.Add(message);
     }
 
     /// <summary>Sends everything queued now, instead of at the next send tick.</summary>

@@ -39,6 +39,15 @@ public abstract class Component
         gameObject = owner;
     }
 
+    /// <summary>A reused component starts a new life: not yet awake, started or destroyed.</summary>
+    internal void Revive(bool enabledAtStart)
+    {
+        enabled = enabledAtStart;
+        IsDestroyed = false;
+        Awoken = false;
+        Started = false;
+    }
+
     // Life cycle. Awake runs when the object first becomes active in a world; Start once before the first Update.
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }

@@ -27,6 +27,15 @@ public sealed class GameObject
     /// <summary>Set once the end of the frame has removed the object; it then reads as absent.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// On a template: its destroyed copies wait to be handed out again by Instantiate instead of being
+    /// dropped. Only for objects nothing keeps once they end (effects that remove themselves).
+    /// </summary>
+    public bool Reusable { get; set; }
+
+    /// <summary>The reusable template this object is a copy of, where its pool takes it back.</summary>
+    internal GameObject? PoolTemplate { get; set; }
+
     /// <summary>Kept when another scene loads (only meaningful on a root object; children go with it).</summary>
     public bool SurvivesSceneLoad { get; set; }
 
@@ -48,6 +57,20 @@ public sealed class GameObject
     }
 
     public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>A pooled copy takes its template's settings again and leaves its old world behind, ready to join one anew.</summary>
+    internal void Restore(GameObject template)
+    {
+        Name = template.Name;
+        Tag = template.Tag;
+        activeSelf = template.ActiveSelf;
+        SurvivesSceneLoad = false;
+        Transform.LocalPosition = template.Transform.LocalPosition;
+        Transform.LocalRotation = template.Transform.LocalRotation;
+        Transform.LocalScale = template.Transform.LocalScale;
+        IsDestroyed = false;
+        World = null;
+    }
 
     public void SetActive(bool value)
     {
@@ -101,9 +124,9 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;

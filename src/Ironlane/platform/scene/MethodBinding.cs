@@ -41,5 +41,8 @@ public sealed class MethodBinding
     /// <summary>The same call on another component of the same type (the copy of a template's target).</summary>
     internal MethodBinding WithTarget(Component target) => new(target, method, Argument);
 
+    /// <summary>Whether both call the same method with the same argument, whatever their targets.</summary>
+    internal bool SameCall(MethodBinding other) => method == other.method && Equals(Argument, other.Argument);
+
     public override string ToString() => $"{Target}.{MethodName}({Argument})";
 }

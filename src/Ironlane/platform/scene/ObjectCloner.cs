@@ -17,8 +17,11 @@ internal static class ObjectCloner
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, FieldCopier> CopierCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopier> RefillCache = new();
     private static readonly MethodInfo CopyValueMethod =
         typeof(ObjectCloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo RefillValueMethod =
+        typeof(ObjectCloner).GetMethod(nameof(RefillValue), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     // Effects are instantiated many times a frame: one map per thread, emptied after each copy.
     [ThreadStatic] private static Dictionary<object, object>? reusedMap;
@@ -37,6 +40,58 @@ internal static class ObjectCloner
         {
             map.Clear();
         }
+    }
+
+    /// <summary>
+    /// Gives <paramref name="copy"/>, an earlier copy of <paramref name="template"/> with the same objects
+    /// and components, the template's values again, reusing its arrays and lists where their shape allows.
+    /// Fields the file cannot set go back to what a new component holds.
+    /// </summary>
+    public static void Refill(GameObject template, GameObject copy)
+    {
+        var map = reusedMap ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        try
+        {
+            PairTree(template, copy, map);
+            foreach (var (original, reused) in map)
+            {
+                if (original is not Component from) continue;
+                var to = (Component)reused;
+                FreshFields.Restore(to);
+                RefillerOf(from.GetType())(from, to, map);
+            }
+        }
+        finally
+        {
+            map.Clear();
+        }
+    }
+
+    private static void PairTree(GameObject source, GameObject copy, Dictionary<object, object> map)
+    {
+        copy.Restore(source);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        for (var i = 0; i < source.Components.Count; i++)
+        {
+            var from = source.Components[i];
+            var to = copy.Components[i];
+            to.Revive(from.Enabled);
+            map[from] = to;
+        }
+        for (var i = 0; i < source.Transform.ChildCount; i++)
+            PairTree(source.Transform.GetChild(i).GameObject, copy.Transform.GetChild(i).GameObject, map);
+    }
+
+    /// <summary>Whether <paramref name="copy"/> still has the template's objects and component types, in order.</summary>
+    public static bool SameShape(GameObject template, GameObject copy)
+    {
+        if (template.Components.Count != copy.Components.Count || template.Transform.ChildCount != copy.Transform.ChildCount) return false;
+        for (var i = 0; i < template.Components.Count; i++)
+            if (template.Components[i].GetType() != copy.Components[i].GetType()) return false;
+        for (var i = 0; i < template.Transform.ChildCount; i++)
+            if (!SameShape(template.Transform.GetChild(i).GameObject, copy.Transform.GetChild(i).GameObject)) return false;
+        return true;
     }
 
     private static GameObject CopyTree(GameObject source, Dictionary<object, object> map)
@@ -64,13 +119,16 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static FieldCopier CopierOf(Type type) => CopierCache.GetOrAdd(type, BuildCopier);
+    private static FieldCopier CopierOf(Type type) => CopierCache.GetOrAdd(type, static t => BuildCopier(t, refill: false));
+
+    private static FieldCopier RefillerOf(Type type) => RefillCache.GetOrAdd(type, static t => BuildCopier(t, refill: true));
 
     /// <summary>
     /// Copies the public fields of one component type as compiled code: value fields are assigned as they
-    /// are (no boxing per field); references go through <see cref="CopyValue"/>.
+    /// are (no boxing per field); references go through <see cref="CopyValue"/>, or, when refilling a
+    /// reused copy, through <see cref="RefillValue"/> with the value the copy holds now.
     /// </summary>
-    private static FieldCopier BuildCopier(Type type)
+    private static FieldCopier BuildCopier(Type type, bool refill)
     {
         var from = Expression.Parameter(typeof(Component), "from");
         var to = Expression.Parameter(typeof(Component), "to");
@@ -82,10 +140,43 @@ internal static class ObjectCloner
         {
             Expression value = Expression.Field(source, field);
             if (!field.FieldType.IsValueType)
-                value = Expression.Convert(Expression.Call(CopyValueMethod, value, map), field.FieldType);
+            {
+                var copied = refill
+                    ? Expression.Call(RefillValueMethod, value, Expression.Field(target, field), map)
+                    : Expression.Call(CopyValueMethod, value, map);
+                value = Expression.Convert(copied, field.FieldType);
+            }
             steps.Add(Expression.Assign(Expression.Field(target, field), value));
         }
         return Expression.Lambda<FieldCopier>(Expression.Block([source, target], steps), from, to, map).Compile();
+    }
+
+    /// <summary>
+    /// The template's <paramref name="value"/> for a reused copy that holds <paramref name="current"/>:
+    /// an array or list of the same shape is filled in place, a binding already aimed at the copy is kept,
+    /// so a reuse allocates nothing.
+    /// </summary>
+    private static object? RefillValue(object? value, object? current, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case MethodBinding binding when current is MethodBinding held && map.TryGetValue(binding.Target, out var target):
+                return held.Target == target && held.SameCall(binding) ? held : binding.WithTarget((Component)target);
+            case Array array when current is Array held && held.GetType() == array.GetType() && held.Length == array.Length:
+                if (array.GetType().GetElementType()!.IsValueType)
+                {
+                    Array.Copy(array, held, array.Length);
+                    return held;
+                }
+                for (var i = 0; i < array.Length; i++) held.SetValue(RefillValue(array.GetValue(i), held.GetValue(i), map), i);
+                return held;
+            case IList list when current is IList held && held.GetType() == value.GetType() && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                held.Clear();
+                for (var i = 0; i < list.Count; i++) held.Add(CopyValue(list[i], map));
+                return held;
+            default:
+                return CopyValue(value, map);
+        }
     }
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)

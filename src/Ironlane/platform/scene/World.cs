@@ -23,6 +23,8 @@ public sealed class World
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(double Due, GameObject Target)> timedDestroys = new();
+    private readonly List<GameObject> recycled = new();
+    private readonly ObjectPool pool = new();
     // Shared stacks for walks that may nest (an Awake that instantiates, an OnDestroy that destroys).
     private readonly List<GameObject> addedScratch = new();
     private readonly List<Component> componentScratch = new();
@@ -60,6 +62,9 @@ public sealed class World
     public bool ThrowOnComponentError { get; set; } = true;
 
     public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Destroyed copies of reusable templates waiting to be handed out again.</summary>
+    internal int PooledCount => pool.Count;
 
     /// <summary>
     /// Raised each frame once the input snapshot is in place and arrived events have run, just before
@@ -174,8 +179,9 @@ public sealed class World
         obj.CreationIndex = nextCreationIndex++;
         objects.Add(obj);
         added.Add(obj);
-        foreach (var c in obj.Components) RegisterComponent(c);
-        foreach (var child in obj.Transform.Children) Register(child.GameObject, added);
+        // Index loops: every instantiate passes here, and a foreach over these read-only lists would box its enumerator.
+        for (var i = 0; i < obj.Components.Count; i++) RegisterComponent(obj.Components[i]);
+        for (var i = 0; i < obj.Transform.ChildCount; i++) Register(obj.Transform.GetChild(i).GameObject, added);
     }
 
     private void RegisterComponent(Component c)
@@ -243,11 +249,13 @@ public sealed class World
 
     /// <summary>
     /// A fresh copy of <paramref name="template"/> (a prefab or any live object) at a position and
-    /// rotation: new components carrying the template's field values, awake at once.
+    /// rotation: new components carrying the template's field values, awake at once. A reusable
+    /// template hands out a destroyed copy again when one waits, made the same as a new one.
     /// </summary>
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var copy = ObjectCloner.Clone(template);
+        var copy = template.Reusable ? pool.Take(template) ?? ObjectCloner.Clone(template) : ObjectCloner.Clone(template);
+        if (template.Reusable) copy.PoolTemplate = template;
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         if (parent != null)
@@ -300,6 +308,14 @@ public sealed class World
         destroyQueue.Clear();
 
         if (removedThisFrame) Compact();
+        ReturnRecycled();
+    }
+
+    // Only once every list has let go of them: a copy handed out again must not meet its old entries.
+    private void ReturnRecycled()
+    {
+        for (var i = 0; i < recycled.Count; i++) pool.Return(recycled[i]);
+        recycled.Clear();
     }
 
     private void DestroyTreeNow(GameObject obj)
@@ -307,6 +323,7 @@ public sealed class World
         if (obj.IsDestroyed) return;
         obj.Transform.DetachFromParentSilently();
         DestroyRecursive(obj);
+        if (obj.PoolTemplate != null) recycled.Add(obj);
     }
 
     private void DestroyRecursive(GameObject obj)
@@ -364,6 +381,9 @@ public sealed class World
             if (obj.Transform.Parent == null && !obj.SurvivesSceneLoad) DestroyTreeNow(obj);
         destroyQueue.Clear();
         Compact();
+        // The next scene makes its own effects; the last one's copies are not kept for it.
+        recycled.Clear();
+        pool.Clear();
     }
 
     // ---- finding ----
