@@ -16,11 +16,10 @@ public sealed class FlagZone : CaptureBuilding
     public GameObject? flagground;
     public spawnBorders? flagzoneborder;
 
-    private readonly List<GameObject> zones = new();
-
     protected internal override void Start()
     {
         base.Start();
+        var zones = new List<GameObject>();
         World.FindGameObjectsWithTag(LandTags.Zone, zones);
         foreach (var zone in zones)
         {
@@ -28,7 +27,6 @@ public sealed class FlagZone : CaptureBuilding
             flagground = zone;
             flagzoneborder = zone.GetComponentInChildren<spawnBorders>();
         }
-        zones.Clear();
     }
 
     protected override void HeldBy(int side)

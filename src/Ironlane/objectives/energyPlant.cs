@@ -27,7 +27,7 @@ public sealed class energyPlant : ShieldedBuilding
         if (state != userplayer) return;
         timer += Time.DeltaTime;
         if (timer < AddPartDelay) return;
-        FindObjectOfType<IMatchManager>()?.Addenergy();
+        Manager?.Addenergy();
         ShowPayout();
         timer = 0f;
     }
