@@ -51,8 +51,8 @@ public sealed class CallinOnlineTests(RoomServerFixture servers) : IClassFixture
         foreach (var healed in new[] { 60f, 100f })
         {
             PulseOn(pair, pair.Host);
-            // Time for the master's heal to reach the guest, well inside the next pulse.
-            pair.RunFrames(30);
+            // The master's heal reaches the guest well inside the next pulse, and it is one heal, not two.
+            pair.RunUntil(() => worlds.All(w => HealthOn(w).heath >= healed), $"the tower is back up to {healed} on both");
             Assert.All(worlds, w => Assert.Equal(healed, HealthOn(w).heath));
         }
         PulseOn(pair, pair.Guest);

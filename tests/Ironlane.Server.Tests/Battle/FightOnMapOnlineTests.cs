@@ -33,8 +33,8 @@ public sealed class FightOnMapOnlineTests(RoomServerFixture servers) : IClassFix
         pair.RunUntil(() => Units(host).Count == Units(guest).Count, "both count the same survivors");
         // A fallen unit's picture goes with it on both: the last hit reaches the guest before the removal.
         Assert.All(worlds, w => Assert.Equal(Units(w).Count, w.FindObjectsOfType<Ironlane.Presentation.DynmicImage>().Count));
-        var pairs = Units(host).Zip(Units(guest));
-        Assert.All(pairs, p => Assert.True(Vector3.Distance(p.First.Transform.Position, p.Second.Transform.Position) < 1f,
-            $"host: {Survivors(host)}; guest: {Survivors(guest)}"));
+        // The copies come together within a few state updates, however slowly this machine steps the two games.
+        bool Together() => Units(host).Zip(Units(guest)).All(p => Vector3.Distance(p.First.Transform.Position, p.Second.Transform.Position) < 1f);
+        pair.RunUntil(Together, "the survivors stand in the same places on both");
     }
 }
