@@ -52,7 +52,7 @@ public sealed partial class GlobalSpawnManager : Component, INetworkCallbacks
     public string AllowTag = "";
 
     /// <summary>Tag of the ground side <paramref name="side"/> (1 or 2) may deploy on.</summary>
-    public static string LandTagOf(int side) => side == 2 ? "landplayer2" : "landplayer1";
+    public static string LandTagOf(int side) => LandTags.Of(side);
 
     /// <summary>The deployment borders are showing.</summary>
     public bool ShowBorder;

@@ -29,7 +29,7 @@ public sealed class MapLayoutTests
         Ironlane.Platform.Physics.Physics.Raycast(world, new Ray(new Vector3(x, 20f, z), -Vector3.UnitY), out var hit) ? hit.GameObject.Tag : "";
 
     [Theory]
-    [InlineData("Map01", 8)]
+    [InlineData("Map01", 12)]
     [InlineData("Map04", 10)]
     [InlineData("training_Map", 8)]
     public void Every_point_of_deployment_ground_walks_its_lane_to_the_enemy_headquarters(string scene, int firstWaypoints)

@@ -47,10 +47,10 @@ public sealed class MapSnapshotTests
                 "map0: 148 objects about (-0.05, 0, -0.94): SpriteRenderer×147",
                 "map180: 148 objects about (-0.05, 0, -0.94): SpriteRenderer×147",
                 Headquarters,
-                "Deployment: 6 objects about (0, -0.03, 0): BoxCollider×3, SpriteRenderer×2, spawnBorders×2",
+                "Deployment: 10 objects about (0, -0.02, 0): BoxCollider×5, SpriteRenderer×4, spawnBorders×4",
                 "Lanes: 27 objects about (0, 0, 0): NavPoints×26",
                 "Layout: 8 objects about (0, 2, 0): NavObstacle×2, NavSurface, mapManager",
-                "BuildingSpots: 5 objects about (0, 0, 0): buildingRandomSpawn",
+                "BuildingSpots: 10 objects about (0, 0, 0): buildingRandomSpawn×3",
             ]
         },
         {
@@ -63,7 +63,7 @@ public sealed class MapSnapshotTests
                 "Deployment: 8 objects about (2.38, -0.02, -1.38): BoxCollider×4, SpriteRenderer×3, spawnBorders×3",
                 "Lanes: 41 objects about (0.98, 0, 0): NavPoints×40",
                 "Layout: 11 objects about (0.09, 1.45, 0): NavObstacle×5, NavSurface, mapManager",
-                "BuildingSpots: 5 objects about (0.2, 0, 0): buildingRandomSpawn",
+                "BuildingSpots: 9 objects about (0.11, 0, 0): buildingRandomSpawn×3",
             ]
         },
         {
