@@ -27,6 +27,12 @@ public interface IMatchManager
     /// <summary>One unit of energy for the local player from an energy building, up to the cap.</summary>
     void Addenergy();
 
+    /// <summary>Shows a short line to the local player, such as why an order was refused.</summary>
+    void MassageUIManager(string text);
+
+    /// <summary>Drops the local player's card selection, when a tap on the board means something else.</summary>
+    void cardSelected_Off();
+
     /// <summary>Plays a sound locally on the first free channel of the pool.</summary>
     void AudioManager(AudioClip? clip, float Volume);
 
