@@ -22,6 +22,8 @@ public sealed class CaptureBuildingsOnMap
     public CaptureBuildingsOnMap(GameContent content, int player = 1)
     {
         World = RealMaps.Offline(content, "Map01", player);
+        World.Step(Frame);
+        BuildingSpots.Choose(World, "FlagZone");
         Seconds(1.5f);
         (Manager.energy, Manager.energySpeed) = (3f, 0f);
     }
