@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Match;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Scene;
@@ -48,8 +49,15 @@ public sealed partial class AirPortTower
             if (input.PointerPressed && !UiInput.IsPointerOverUi(World) && OnTower(input.PointerPosition)) BeginAiming();
             else return;
         }
-        Follow(input.PointerPosition);
+        // The camera pans at any edge, the interface's included; the marker stays off the interface, and
+        // letting go over it sends nothing.
         if (input.PointerHeld) Pan(input.PointerPosition, Time.DeltaTime);
+        if (UiInput.IsPointerOverElement(World))
+        {
+            if (input.PointerReleased) EndAiming();
+            return;
+        }
+        Follow(input.PointerPosition);
         if (!input.PointerReleased) return;
         if (openingPress)
         {
@@ -116,8 +124,8 @@ public sealed partial class AirPortTower
         else if (!OnTower(pointer)) Manager?.MassageUIManager(OutOfRange);
     }
 
-    /// <summary>Puts the marker away and gives the camera back, the aim unsent.</summary>
-    public void EndAiming()
+    // Puts the marker away and gives the camera back.
+    private void EndAiming()
     {
         OnShoot = false;
         openingPress = false;
@@ -128,7 +136,7 @@ public sealed partial class AirPortTower
 
     private void Order(Vector3 point)
     {
-        var view = GetComponent<Platform.Network.NetworkView>();
+        var view = GetComponent<NetworkView>();
         if (view != null) MatchMessages.ShootApply.Send(view, point);
     }
 

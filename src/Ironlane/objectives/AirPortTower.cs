@@ -115,7 +115,7 @@ public sealed partial class AirPortTower : ShieldedBuilding
             World.Log.Warning($"Bomber order from actor {info.Sender} (side {side}) to a tower held by side {holder} ignored");
             return;
         }
-        Sound(morseCode, MorseVolume, 1f);
+        Manager?.AudioManager(morseCode, MorseVolume, 1f);
         CurrentPlanes = Math.Max(0, CurrentPlanes - 1);
         orders.Enqueue((Po, side));
         Telegrapht_Spawn();

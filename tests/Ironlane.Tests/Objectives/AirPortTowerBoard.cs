@@ -75,14 +75,18 @@ public sealed class AirPortTowerBoard
 
     /// <summary>One frame with the pointer over <paramref name="ground"/>.</summary>
     public void Pointer(Vector3 ground, bool held, bool pressed = false, bool released = false) =>
+        PointerAt(Camera.Main(World)!.WorldToScreenPoint(ground), held, pressed, released);
+
+    /// <summary>One frame with the pointer at a window pixel.</summary>
+    public void PointerAt(Vector2 screen, bool held, bool pressed = false, bool released = false) =>
         World.Step(Frame, new InputSnapshot
         {
-            PointerPosition = Camera.Main(World)!.WorldToScreenPoint(ground),
+            PointerPosition = screen,
             PointerHeld = held,
             PointerPressed = pressed,
             PointerReleased = released,
             TouchCount = held ? 1 : 0,
-            Touch0 = Camera.Main(World)!.WorldToScreenPoint(ground),
+            Touch0 = screen,
         });
 
     /// <summary>Down and up within one frame, so the pointer is never held where it could pan the camera.</summary>

@@ -137,6 +137,24 @@ public sealed class AirPortTowerTests
         Assert.Equal((false, 1, ""), (tower.OnShoot, tower.CurrentPlanes, board.Banner));
     }
 
+    [Fact]
+    public void A_drag_from_the_tower_let_go_over_the_hand_sends_nothing_and_puts_the_marker_away()
+    {
+        var board = new AirPortTowerBoard(Content).Held(1, planes: 2);
+        var card = board.World.Find("maincanvas/Hand/Card1")!.GetComponent<Ironlane.Platform.Ui.RectTransform>()!.WindowBounds.Center;
+
+        board.Pointer(board.At, held: true, pressed: true);
+        board.Pointer(board.Beside(8f), held: true);
+        var marked = board.Marker!.Transform.Position;
+        board.PointerAt(card, held: true);
+        Assert.Equal(marked, board.Marker!.Transform.Position);
+        board.PointerAt(card, held: false, released: true);
+        board.Seconds(1f);
+
+        Assert.Null(board.Marker);
+        Assert.Equal((false, 2, 0, ""), (board.Tower.OnShoot, board.Tower.CurrentPlanes, board.Planes.Count, board.Banner));
+    }
+
     [Theory]
     // The other side's client, and a tower nobody holds, bring up no marker.
     [InlineData(2, 1)]
