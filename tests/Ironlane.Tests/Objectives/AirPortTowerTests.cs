@@ -40,6 +40,24 @@ public sealed class AirPortTowerTests
         Assert.Same(ready switch { 0 => tower.N0, 1 => tower.N1, 2 => tower.N2, 3 => tower.N3, _ => tower.N4 }, Count(tower));
     }
 
+    // Each row: the other side's units at a tower side 1 holds, a shield over it, the seconds run; then
+    // side 1's progress: the newcomers drain it at 0.3 a second each, and a shield keeps it whole.
+    [Theory]
+    [InlineData(1, false, 2f, 0.4f)]
+    [InlineData(3, false, 1f, 0.1f)]
+    [InlineData(3, true, 2f, 1f)]
+    public void The_other_sides_units_drain_a_held_tower_by_their_number(int units, bool shield, float seconds, float left)
+    {
+        var board = new AirPortTowerBoard(Content).Held(1);
+        if (shield) board.Tower.On_Shield();
+        CaptureBuildingsOnMap.Units(board.World, "player2", units, board.At);
+
+        board.Seconds(seconds);
+
+        Assert.Equal(left, board.Tower.CaptureP1, 0.02f);
+        Assert.Equal(1, board.Tower.state);
+    }
+
     [Fact]
     public void Orders_spent_by_the_other_side_leave_no_debt_and_a_new_holder_starts_from_nothing()
     {
