@@ -36,8 +36,9 @@ public sealed class AirPortTowerOnlineTests(RoomServerFixture servers) : IClassF
         var at = new Vector3(MathF.Round(middle.X), 0f, MathF.Round(middle.Z));
         host.Network.CreateRoomObject("AirPortTower", at, Quaternion.Identity);
         pair.RunUntil(() => worlds.All(w => w.FindObjectsOfType<AirPortTower>().Any(t => Vector3.Distance(t.Transform.Position, at) < 0.01f)), "both have the tower");
-        // Well clear of the tower's capture radius, so the watchtower does not contest it.
-        var target = at + Tower(guest, at).Transform.Right * 10f;
+        // Well clear of the tower's capture radius, so the watchtower does not contest it, and to the
+        // left on the guest's screen, away from the general's row.
+        var target = at - Tower(guest, at).Transform.Right * 10f;
         host.Network.CreateRoomObject("Watchtower_P1", target, Quaternion.Identity, 1);
         pair.RunUntil(() => worlds.All(w => w.FindObjectOfType<Watchtower>() != null), "both have the watchtower");
 

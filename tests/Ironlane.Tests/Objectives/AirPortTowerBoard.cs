@@ -55,8 +55,11 @@ public sealed class AirPortTowerBoard
         set => Manager.MassageUi!.text = value;
     }
 
-    /// <summary>The point <paramref name="distance"/> from the tower along its right, which is the screen's right on either side.</summary>
-    public Vector3 Beside(float distance) => At + Tower.Transform.Right * distance;
+    /// <summary>
+    /// The point <paramref name="distance"/> to the tower's left, which is the screen's left on either
+    /// side: the general's row fills the lower right of the screen.
+    /// </summary>
+    public Vector3 Beside(float distance) => At - Tower.Transform.Right * distance;
 
     /// <summary>The tower held by <paramref name="side"/> (0 for nobody) with <paramref name="planes"/> bombers ready.</summary>
     public AirPortTowerBoard Held(int side, int planes = 0)
