@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironlane.Match;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
 using Ironlane.Platform.Ui;
@@ -96,7 +97,7 @@ public sealed partial class artlillery_Building
 
     private void Send(Vector3 target)
     {
-        if (GetComponent<Platform.Network.NetworkView>() is { } view) MatchMessages.ShootApply.Send(view, target);
+        if (GetComponent<NetworkView>() is { } view) MatchMessages.ShootApply.Send(view, target);
     }
 
     private void EndAim()

@@ -28,6 +28,9 @@ public sealed partial class artlillery_Building : ShieldedBuilding
 
     public const float ReadyVolume = 0.6f, ReadyPitch = 1.1f;
 
+    /// <summary>What the player is told when a chosen target is not fired on.</summary>
+    public const string NotReady = "Not ready yet", OutOfRange = "Out of range";
+
     public SpriteRenderer? RangeCircle;
 
     /// <summary>The farthest and the nearest target, both allowed, measured on the ground.</summary>
@@ -137,8 +140,6 @@ public sealed partial class artlillery_Building : ShieldedBuilding
         : !InRange(distance) ? OutOfRange
         : null;
 
-    public const string NotReady = "Not ready yet", OutOfRange = "Out of range";
-
     public bool InRange(float distance) => distance >= CloseRange && distance <= Range;
 
     /// <summary>How far a point is from the building on the ground, whatever their heights.</summary>
@@ -170,21 +171,13 @@ public sealed partial class artlillery_Building : ShieldedBuilding
     }
 
     // Every client rolls the same spots from the target and the salvo's number, so each can show the
-    // shells coming before the master's blasts reach it.
+    // shells coming before the master's blasts reach it; the rolls are the barrage call-in's.
     private Vector3[] Landings(Vector3 target)
     {
         var seed = (GetComponent<NetworkView>()?.ViewId ?? 0) * 7919 + salvos++;
         seed = seed * 31 + BitConverter.SingleToInt32Bits(target.X);
         seed = seed * 31 + BitConverter.SingleToInt32Bits(target.Z);
-        var rolls = new GameRandom(seed);
-        var spots = new Vector3[ShellTimes.Length];
-        for (var i = 0; i < spots.Length; i++)
-        {
-            var x = rolls.Range(Randomes.X, Randomes.Y);
-            var z = rolls.Range(Randomes.X, Randomes.Y);
-            spots[i] = target + new Vector3(x, 0f, z);
-        }
-        return spots;
+        return ArtilleryIns.Landings(target, Randomes, seed)[..ShellTimes.Length];
     }
 
     // The whistles, the falling pictures and the blasts of one salvo, each at its own time after the order.

@@ -102,6 +102,18 @@ public sealed class ArtilleryBuildingTests
     }
 
     [Fact]
+    public void A_card_dropped_on_the_building_meets_the_ground_under_it_not_the_buildings_tap_area()
+    {
+        var (map, gun) = Held();
+        var camera = Camera.Main(map.World)!;
+
+        Assert.True(Platform.Physics.Physics.Raycast(map.World, camera.ScreenPointToRay(camera.WorldToScreenPoint(gun.Transform.Position)), out var ground));
+
+        Assert.NotSame(gun.tapArea, ground.Collider);
+        Assert.Null(ground.GameObject.GetComponentInParent<artlillery_Building>());
+    }
+
+    [Fact]
     public void The_shells_land_at_their_times_around_the_target_and_the_cannon_flashes_at_its_own()
     {
         var (map, gun) = Held();
