@@ -52,7 +52,7 @@ public sealed partial class GlobalSpawnManager
     }
 
     /// <summary>Shows where the local side may deploy.</summary>
-    private void ApplyBorders()
+    internal void ApplyBorders()
     {
         ShowBorder = true;
         foreach (var border in World.FindObjectsOfType<spawnBorders>()) border.ApplyBorder();
@@ -208,7 +208,7 @@ public sealed partial class GlobalSpawnManager
     }
 
     // Every game has the same templates, so the placing player can tell what the master could make.
-    private bool CanCreate(InfantryData card, int side)
+    internal bool CanCreate(InfantryData card, int side)
     {
         if (card.localSpawn) return (side == 1 ? card.obj : card.obj_P2) != null;
         var prefabs = World.Network.Prefabs;
@@ -216,7 +216,7 @@ public sealed partial class GlobalSpawnManager
     }
 
     // A card marked for local creation is an object of the master's own world only.
-    private void CreateCard(InfantryData card, int side, Vector3 at, int? level)
+    internal void CreateCard(InfantryData card, int side, Vector3 at, int? level)
     {
         var rotation = Transform.Rotation;
         if (card.localSpawn)

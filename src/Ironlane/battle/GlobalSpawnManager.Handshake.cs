@@ -77,6 +77,7 @@ public sealed partial class GlobalSpawnManager
         Trigger(cardImage3, "f3s");
         Trigger(cardImage4, "f4s");
         StartTheGame = true;
+        FindObjectOfType<generalCardsManager>()?.OnStartTheGame();
         ApplyBorders();
         foreach (var spot in World.FindObjectsOfType<buildingRandomSpawn>()) spot.ApplySpawn();
         World.Log.Info("The match has started");

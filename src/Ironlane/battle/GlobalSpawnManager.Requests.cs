@@ -27,6 +27,9 @@ public sealed partial class GlobalSpawnManager
 
     private void RefillLedger() => ledger.Refill(Time.DeltaTime, energySpeed);
 
+    /// <summary>Counts one request of <paramref name="actor"/>, of either row; false when it sends faster than a hand can.</summary>
+    internal bool TakeRequest(int actor) => ledger.TakeRequest(actor);
+
     /// <summary>
     /// A client asks for a card for side <paramref name="playerIndex"/>; only the master creates it, with no
     /// level of its own. The master's own requests (its bot plays side 2) are taken as they come.
@@ -55,9 +58,9 @@ public sealed partial class GlobalSpawnManager
         return null;
     }
 
-    private static bool IsFinite(Vector3 at) => float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z);
+    internal static bool IsFinite(Vector3 at) => float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z);
 
-    private bool NearLand(Vector3 at, string landTag)
+    internal bool NearLand(Vector3 at, string landTag)
     {
         if (GroundTagUnder(at) == landTag) return true;
         foreach (var offset in TrailOffsets)

@@ -18,4 +18,12 @@ public sealed class SelectedGeneral
 
     /// <summary>The general shown in the menu's information panel.</summary>
     public generaldata? infodata;
+
+    /// <summary>
+    /// The general taken into a battle: the menu's choice, or when no menu has chosen one in this run
+    /// (a battle entered another way) the one of <paramref name="storedId"/>, or the first of
+    /// <paramref name="generals"/>. The choice is kept, so the rest of the run agrees on it.
+    /// </summary>
+    public generaldata? InBattle(IReadOnlyList<generaldata> generals, int storedId) =>
+        data ??= generals.FirstOrDefault(g => g.id == storedId) ?? generals.FirstOrDefault();
 }
