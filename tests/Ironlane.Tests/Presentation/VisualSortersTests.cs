@@ -61,6 +61,7 @@ public sealed class VisualSortersTests(VisualSortersTests.Loaded content) : ICla
         { "Castle_Locked", "Picture", Seen.EitherWay, false },
         { "FlagZone", "Body/Picture", Seen.EitherWay, false },
         { "energyPlant", "Body/Picture", Seen.EitherWay, false },
+        { "artlillery_Building", "Body/Picture", Seen.EitherWay, false },
         { "AirPortTower", "Body/Picture", Seen.EitherWay, false },
         { "Watchtower_P1", "Picture", Seen.EitherWay, false },
         { "Watchtower_P2", "Picture", Seen.EitherWay, false },
