@@ -63,6 +63,13 @@ public sealed class PlacedBuildingBoard
         return World.FindObjectsOfType<T>().Last();
     }
 
+    /// <summary>The room takes away the object with view <paramref name="viewId"/>, as its controller asked.</summary>
+    public void Removed(int viewId)
+    {
+        server!.Answer(e => e.ObjectDestroyed(viewId));
+        Step();
+    }
+
     /// <summary>The room hands the master role to actor <paramref name="actor"/>.</summary>
     public void MasterBecomes(int actor)
     {
