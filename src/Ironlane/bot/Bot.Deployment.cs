@@ -56,9 +56,9 @@ public sealed partial class Bot
         if (SpawnState == 1) return (DefenceLane, psdefense);
         return LaneNow() switch
         {
-            1 => (1, Held(FlagPs1enable, flagps1) ? ps1Flag : ps1),
-            2 => (2, Held(FlagPs2enable, flagps2) ? ps2Flag : ps2),
-            _ => (3, Held(FlagPs3enable, flagps3) ? ps3Flag : ps3),
+            1 => (1, Held(FlagPs1enable, ref flagps1, ps1Flag) ? ps1Flag : ps1),
+            2 => (2, Held(FlagPs2enable, ref flagps2, ps2Flag) ? ps2Flag : ps2),
+            _ => (3, Held(FlagPs3enable, ref flagps3, ps3Flag) ? ps3Flag : ps3),
         };
     }
 
@@ -71,7 +71,17 @@ public sealed partial class Bot
         return enemies.Count == 0 ? 1 : 3;
     }
 
-    private static bool Held(bool enabled, FlagZone? zone) => enabled && zone.IsAlive() && zone!.state == 2;
+    /// <summary>How far from a lane's first flag position its flag zone may stand.</summary>
+    public const float FlagZoneReach = 3f;
+
+    private bool Held(bool enabled, ref FlagZone? zone, Transform[] flagPositions)
+    {
+        if (!enabled) return false;
+        // The map's flag zones are built when the match starts: the lane's is the one its flag positions stand in.
+        if (!zone.IsAlive() && flagPositions.FirstOrDefault() is { } first)
+            zone = World.FindObjectsOfType<FlagZone>().FirstOrDefault(z => Vector2.Distance(Ground(z.Transform.Position), Ground(first.Position)) <= FlagZoneReach);
+        return zone.IsAlive() && zone!.state == 2;
+    }
 
     private bool AnyWithin(List<GameObject> objects, Transform? sensor)
     {
