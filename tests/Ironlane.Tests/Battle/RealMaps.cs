@@ -34,4 +34,11 @@ public static class RealMaps
         world.Scenes.LoadNow(scene);
         return world;
     }
+
+    /// <summary>Takes the map's bot off the board, so that only what the test puts there fights.</summary>
+    public static World WithoutBot(World world)
+    {
+        world.Destroy(world.Find("Bot"));
+        return world;
+    }
 }
