@@ -36,13 +36,13 @@ public sealed class BuildingShield : Component
 
     protected internal override void Start()
     {
-        SelectedBuilding = NearestHeld();
+        SelectedBuilding = OwnBuildingWithinReach();
         if (Covered is { } building) PutUp(building);
         Invoke(nameof(On_Destroyed_Network), Seconds);
     }
 
     // The last own building found within reach: the card drops the shield on the building itself.
-    private GameObject? NearestHeld()
+    private GameObject? OwnBuildingWithinReach()
     {
         GameObject? found = null;
         World.FindGameObjectsWithTag(Player1 ? BuildingTags.Side1 : BuildingTags.Side2, held);

@@ -69,6 +69,8 @@ public sealed class VisualSortersTests(VisualSortersTests.Loaded content) : ICla
         { "GeneralEnergyPlant_P2", "Picture", Seen.EitherWay, false },
         { "MedicZone_P1", "Picture", Seen.EitherWay, false },
         { "MedicZone_P2", "Picture", Seen.EitherWay, false },
+        { "ShieldSandBags", "Picture", Seen.EitherWay, false },
+        { "ShieldGuardTower", "Picture", Seen.EitherWay, false },
         { "Headquarters_P1", "View", Seen.Upright, false },
         { "Headquarters_P1", "View180", Seen.Turned, false },
         { "Headquarters_P2", "View", Seen.Upright, false },
