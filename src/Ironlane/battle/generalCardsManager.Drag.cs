@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironlane.Match;
 using Ironlane.Platform.Physics;
 using Ironlane.Platform.Rendering;
+using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
 using Ironlane.Presentation;
 
@@ -23,6 +24,9 @@ public sealed partial class generalCardsManager
 
     /// <summary>The band along the window's top and sides where a dragged card scrolls the view.</summary>
     public const float ScrollEdge = 0.07f;
+
+    /// <summary>How far from a building's centre the pointer still counts as over the building.</summary>
+    public const float BuildingFootprint = 1.6f;
 
     /// <summary>World units a second the view scrolls while a dragged card is held at the edge.</summary>
     public const float ScrollSpeed = 50f;
@@ -98,12 +102,25 @@ public sealed partial class generalCardsManager
             spawnIndicator?.ShowCircle(allowToSpawn ? card.circleImage : NoSpawnIndicatorImage);
             return;
         }
-        allowToSpawn = hit.GameObject.Tag == AllowTagBuilding;
+        var building = hit.GameObject.Tag == AllowTagBuilding ? hit.GameObject : OwnBuildingAt(hit.Point);
+        allowToSpawn = building != null;
         spawnIndicator?.ShowCircle(allowToSpawn ? card.circleImage : NoSpawnIndicatorImage);
-        if (!allowToSpawn || spawnIndicator == null) return;
-        buildingHit = hit.GameObject.Transform.Position;
+        if (building == null || spawnIndicator == null) return;
+        buildingHit = building.Transform.Position;
         spawnIndicator.UpdatePoint(buildingHit.Value);
     }
+
+    // The buildings are drawn on the ground rather than hit by the pointer's ray: the one whose
+    // footprint the pointer is over is the one the card is dropped on.
+    private GameObject? OwnBuildingAt(Vector3 point) =>
+        World.FindGameObjectsWithTag(AllowTagBuilding)
+            .Select(building => (building, distance: FlatDistance(building.Transform.Position, point)))
+            .Where(b => b.distance <= BuildingFootprint)
+            .OrderBy(b => b.distance)
+            .Select(b => b.building)
+            .FirstOrDefault();
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     private void ShowIndicator(InfantryData card)
     {

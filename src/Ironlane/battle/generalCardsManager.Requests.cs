@@ -77,6 +77,5 @@ public sealed partial class generalCardsManager
     }
 
     private bool NearBuildingOf(int side, Vector3 at) =>
-        World.FindGameObjectsWithTag(BuildingTags.Of(side)).Any(building =>
-            Vector2.Distance(new Vector2(building.Transform.Position.X, building.Transform.Position.Z), new Vector2(at.X, at.Z)) <= BuildingReach);
+        World.FindGameObjectsWithTag(BuildingTags.Of(side)).Any(building => FlatDistance(building.Transform.Position, at) <= BuildingReach);
 }

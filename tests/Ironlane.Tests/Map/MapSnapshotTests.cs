@@ -25,11 +25,11 @@ public sealed class MapSnapshotTests
         "Portraits: 1 objects about (0, 0, 0): profileImageData",
         "SpawnIndicator: 1 objects about (45, -4, 20)",
         "DeveloperSpawn: 1 objects about (0, 0, 0): DeveloperEnemySpawn",
-        "Match: 1 objects about (0, 0, 0): GlobalSpawnManager, NetworkView",
+        "Match: 1 objects about (0, 0, 0): GlobalSpawnManager, NetworkView, generalCardsManager",
         "Sounds: 8 objects about (0, 0, 0): AudioSource×7",
         "Music: 1 objects about (0, 0, 0): AudioSource, musicManager",
         "maincanvas: 53 objects about (0, 0, 0): Animator×12, Button×5, Canvas, Image×39, RectTransform×52, Slider, Text×9, TextBacking, cardselectfeadback×4",
-        "maincanvas2: 2 objects about (0, 0, 0): Canvas, RectTransform",
+        "maincanvas2: 42 objects about (0, 0, 0): Animator×12, Canvas, Image×33, RectTransform×41, Slider, Text×2, generalcardselectfeadback×4",
         "canvasInfo: 11 objects about (0, 0, 0): Animator, Canvas, Image×5, RectTransform×10, Text×5",
     ];
 
