@@ -52,7 +52,7 @@ public sealed partial class Bot : Component, IOfflineBot
     protected internal override void Update()
     {
         // The master plays the bot, and only while the match runs.
-        if (!World.Network.IsMasterClient || manager is not { StartTheGame: true, gameisended: false }) return;
+        if (!World.Network.IsMasterClient || manager is not { StartTheGame: true, Decided: false }) return;
         Currentenergy += Addenergy * Time.DeltaTime;
         if (!botBase.IsAlive()) botBase = SideTwoHeadquarters();
         SpawnState = botBase is { UnderAttackLogo: true } ? 1 : 0;
@@ -63,6 +63,7 @@ public sealed partial class Bot : Component, IOfflineBot
     private void Defend()
     {
         if (Currentenergy < unitsGroupdefenseenergy) return;
+        World.Log.Info($"The bot defends its headquarters with cards {string.Join(", ", unitsGroupdefense)}");
         Send(unitsGroupdefense);
         Currentenergy -= unitsGroupdefenseenergy;
     }
@@ -80,6 +81,7 @@ public sealed partial class Bot : Component, IOfflineBot
 
     private bool StartGroup(int[] group, int price)
     {
+        World.Log.Info($"The bot attacks with cards {string.Join(", ", group)}");
         Send(group);
         Currentenergy -= price;
         return true;

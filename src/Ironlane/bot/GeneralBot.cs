@@ -30,7 +30,7 @@ public abstract class GeneralBot : Component
 
     protected internal override void Update()
     {
-        if (!World.Network.IsMasterClient || match is not { StartTheGame: true, gameisended: false }) return;
+        if (!World.Network.IsMasterClient || match is not { StartTheGame: true, Decided: false }) return;
         currentenergy += powerspeed * Time.DeltaTime;
         Step();
     }
