@@ -40,6 +40,7 @@ public abstract class GeneralBot : Component
 
     protected void Deploy(int cardId, Vector3 at)
     {
+        World.Log.Info(FormattableString.Invariant($"The bot's general plays card {cardId} at ({at.X:0.0}, {at.Z:0.0})"));
         cards?.Bot_RequsetForSpawn(cardId, at);
         Deployed?.Invoke(cardId, at);
     }
