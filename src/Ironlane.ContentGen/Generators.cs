@@ -12,6 +12,7 @@ internal static class Generators
         new World.Effects.EffectsGenerator(),
         new World.MedicTent.MedicTentGenerator(),
         new World.Shells.ShellsGenerator(),
+        new World.Artillery.ArtilleryGenerator(),
         new World.Ground.GroundGenerator(),
         new World.Gallery.GalleryGenerator(),
         new Sounds.SoundSet(),

@@ -27,6 +27,12 @@ public interface IMatchManager
     /// <summary>One unit of energy for the local player from an energy building, up to the cap.</summary>
     void Addenergy();
 
+    /// <summary>Shows a short line on the battle's message banner.</summary>
+    void MassageUIManager(string index);
+
+    /// <summary>Drops the card chosen for tap-to-place, so the pointer is free for something else.</summary>
+    void cardSelected_Off();
+
     /// <summary>Plays a sound locally on the first free channel of the pool.</summary>
     void AudioManager(AudioClip? clip, float Volume);
 

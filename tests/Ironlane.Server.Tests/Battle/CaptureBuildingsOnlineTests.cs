@@ -9,6 +9,9 @@ namespace Ironlane.Server.Tests.Battle;
 /// <summary>Two players' games on the real "Map01" through the real server, with the buildings its spots put down.</summary>
 public sealed class CaptureBuildingsOnlineTests(RoomServerFixture servers) : IClassFixture<RoomServerFixture>
 {
+    // The flag zones and the plant, where the spots could put other buildings down.
+    private static readonly string[] Spots = ["FlagZone", "energyPlant"];
+
     private static List<CaptureBuilding> Buildings(World world) => world.FindObjectsOfType<CaptureBuilding>();
 
     private static List<string> Layout(World world) =>
@@ -20,7 +23,7 @@ public sealed class CaptureBuildingsOnlineTests(RoomServerFixture servers) : ICl
     [Fact]
     public void Both_players_meet_the_same_buildings_on_the_same_spots_the_master_chose()
     {
-        using var pair = new MapPair(servers.Address, "Map01", TimeSpan.FromSeconds(20));
+        using var pair = new MapPair(servers.Address, "Map01", TimeSpan.FromSeconds(20), buildings: Spots);
         var worlds = pair.Worlds.ToList();
 
         pair.RunUntil(() => worlds.All(w => Buildings(w).Count == 5), "both see the five buildings");
@@ -35,7 +38,7 @@ public sealed class CaptureBuildingsOnlineTests(RoomServerFixture servers) : ICl
     [Fact]
     public void When_the_guests_side_takes_the_plant_both_see_it_held_and_only_the_guest_gains_its_energy()
     {
-        using var pair = new MapPair(servers.Address, "Map01", TimeSpan.FromSeconds(30));
+        using var pair = new MapPair(servers.Address, "Map01", TimeSpan.FromSeconds(30), buildings: Spots);
         var (host, guest, worlds) = (pair.Host, pair.Guest, pair.Worlds.ToList());
         pair.RunUntil(() => worlds.All(w => w.FindObjectsOfType<energyPlant>().Count == 1), "both see the plant");
         foreach (var world in worlds) (MapPair.Manager(world).energy, MapPair.Manager(world).energySpeed) = (3f, 0f);
@@ -56,7 +59,7 @@ public sealed class CaptureBuildingsOnlineTests(RoomServerFixture servers) : ICl
     [Fact]
     public void A_guest_that_claims_the_plant_for_its_side_is_ignored_by_both_games()
     {
-        using var pair = new MapPair(servers.Address, "Map01", TimeSpan.FromSeconds(20));
+        using var pair = new MapPair(servers.Address, "Map01", TimeSpan.FromSeconds(20), buildings: Spots);
         var (host, guest, worlds) = (pair.Host, pair.Guest, pair.Worlds.ToList());
         pair.RunUntil(() => worlds.All(w => w.FindObjectsOfType<energyPlant>().Count == 1), "both see the plant");
 

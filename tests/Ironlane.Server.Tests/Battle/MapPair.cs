@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ironlane.Battle;
 using Ironlane.Match;
+using Ironlane.Objectives;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Input;
 using Ironlane.Platform.Network;
@@ -8,6 +9,7 @@ using Ironlane.Platform.Scene;
 using Ironlane.Platform.Store;
 using Ironlane.Progression;
 using Ironlane.Startup;
+using Ironlane.Tests.Battle;
 
 namespace Ironlane.Server.Tests.Battle;
 
@@ -29,7 +31,8 @@ internal sealed class MapPair : IDisposable
     private readonly Action<World, int>? profile;
 
     /// <param name="profile">Changes a player's profile (by player number) before the player connects.</param>
-    public MapPair(Uri server, string map, TimeSpan patience, Action<World, int>? profile = null)
+    /// <param name="buildings">The buildings the host's spots put down where they may, instead of their own picks.</param>
+    public MapPair(Uri server, string map, TimeSpan patience, Action<World, int>? profile = null, string[]? buildings = null)
     {
         this.profile = profile;
         this.server = server;
@@ -43,6 +46,11 @@ internal sealed class MapPair : IDisposable
         RunUntil(() => Host.Network.PlayerCount == 2 && Guest.Network.PlayerCount == 2, "both are in the room");
         Host.Network.LoadScene(map);
         Guest.Network.LoadScene(map);
+        if (buildings != null)
+        {
+            RunUntil(() => Host.FindObjectsOfType<buildingRandomSpawn>() is { Count: > 0 } spots && spots.Any(s => s.Current.Length > 0), "the host's spots have chosen");
+            RealMaps.ChooseBuildings(Host, buildings);
+        }
         RunUntil(() => Worlds.All(w => w.FindObjectOfType<GlobalSpawnManager>() is { StartTheGame: true }), "both matches run");
     }
 

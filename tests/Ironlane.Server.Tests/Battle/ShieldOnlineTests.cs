@@ -21,7 +21,7 @@ public sealed class ShieldOnlineTests(RoomServerFixture servers) : IClassFixture
     [Fact]
     public void The_guests_shield_on_its_held_plant_is_seen_on_both_and_ended_by_the_master_on_both_after_twenty_seconds()
     {
-        using var pair = new MapPair(servers.Address, "Map01", Patience);
+        using var pair = new MapPair(servers.Address, "Map01", Patience, buildings: ["FlagZone", "energyPlant"]);
         var (host, worlds) = (pair.Host, pair.Worlds.ToList());
         pair.RunUntil(() => worlds.All(w => w.FindObjectsOfType<energyPlant>().Count == 1), "both see the plant");
         MatchMessages.ApplyStateP2.Send(Plant(host).GetComponent<NetworkView>()!);

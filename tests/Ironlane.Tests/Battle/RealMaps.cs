@@ -1,4 +1,5 @@
 using Ironlane.Match;
+using Ironlane.Objectives;
 using Ironlane.Platform.Data;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
@@ -40,5 +41,19 @@ public static class RealMaps
     {
         world.Destroy(world.Find("Bot"));
         return world;
+    }
+
+    /// <summary>
+    /// Makes every building spot that may put one of <paramref name="buildings"/> down put that one. Call
+    /// it after the spots have made their own choice (their first frame) and before the match fills them.
+    /// </summary>
+    public static void ChooseBuildings(World world, params string[] buildings)
+    {
+        foreach (var spot in world.FindObjectsOfType<buildingRandomSpawn>())
+        {
+            var offered = new[] { spot.all_Pref, spot.Castle_FlagPref, spot.Flag_Factory_FactoryPref, spot.SupportBuildingsPref, spot.Flag_Artilery_AirPlanPref, spot.energyPlant_ArtileryPref }
+                .SelectMany(names => names);
+            if (buildings.FirstOrDefault(offered.Contains) is { } chosen) spot.Current = chosen;
+        }
     }
 }

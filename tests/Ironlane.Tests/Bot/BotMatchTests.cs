@@ -58,6 +58,7 @@ public sealed class BotMatchTests
     public void A_plant_side_2_holds_pays_the_bot_and_not_the_player()
     {
         var map = new BotOnMap(Content);
+        RealMaps.ChooseBuildings(map.World, "energyPlant");
         map.Groups(0f, ([0], int.MaxValue));
         map.Seconds(2f);
         var plant = map.World.FindObjectOfType<energyPlant>()!;

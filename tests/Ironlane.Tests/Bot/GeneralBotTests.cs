@@ -13,10 +13,11 @@ public sealed class GeneralBotTests
 {
     private static readonly GameContent Content = RealMaps.Load();
 
-    // The map's buildings are up a second after the start; the unit bot is kept from spending.
+    // The map's buildings, a plant among them, are up a second after the start; the unit bot is kept from spending.
     private static BotOnMap Ready(int botHero)
     {
         var map = new BotOnMap(Content, botHero: botHero);
+        RealMaps.ChooseBuildings(map.World, "energyPlant");
         map.Groups(0f, ([0], int.MaxValue));
         map.Seconds(2f);
         return map;

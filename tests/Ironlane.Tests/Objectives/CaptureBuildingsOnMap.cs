@@ -10,7 +10,7 @@ namespace Ironlane.Tests.Objectives;
 
 /// <summary>
 /// Map01 offline, as side 1 or side 2, with the buildings its spots put down: castles west and east
-/// of the middle, a flag zone on either flank and an energy plant in the middle. The energy neither
+/// of the middle, a flag zone on either flank and an energy plant (or the building named) in the middle. The energy neither
 /// refills nor starts full, so every unit of it comes from a building. Frames are 1/20 s.
 /// </summary>
 public sealed class CaptureBuildingsOnMap
@@ -19,10 +19,12 @@ public sealed class CaptureBuildingsOnMap
 
     public static readonly Vector3 WestCastle = new(-6f, 0f, 0f), WestFlag = new(-10f, 0f, 3f), Plant = Vector3.Zero;
 
-    public CaptureBuildingsOnMap(GameContent content, int player = 1)
+    public CaptureBuildingsOnMap(GameContent content, int player = 1, string middle = "energyPlant")
     {
         World = RealMaps.Offline(content, "Map01", player);
-        Seconds(1.5f);
+        World.Step(Frame);
+        RealMaps.ChooseBuildings(World, "FlagZone", middle);
+        Seconds(1.5f - Frame);
         (Manager.energy, Manager.energySpeed) = (3f, 0f);
     }
 

@@ -10,6 +10,7 @@ using Ironlane.Platform.Scene;
 using Ironlane.Platform.Ui;
 using Ironlane.Startup;
 using Ironlane.Startup.Developer;
+using Ironlane.Tests.Battle;
 
 namespace Ironlane.Tests.Objectives;
 
@@ -28,6 +29,7 @@ public sealed class FlagZoneDeploymentTests
         var host = new HeadlessHost(session);
         host.World.ScreenSize = new Vector2(1280f, 720f);
         Assert.True(host.RunUntil(() => host.World.FindObjectOfType<GlobalSpawnManager>()?.StartTheGame == true, 300));
+        RealMaps.ChooseBuildings(host.World, "FlagZone");
         // The opening shot has ended and the building spots have been filled.
         host.RunSeconds(4f);
         return host;
