@@ -1,6 +1,8 @@
+using System.Numerics;
 using Ironlane.Bot;
 using Ironlane.Match;
 using Ironlane.Objectives;
+using Ironlane.Platform.Network;
 using Ironlane.Platform.Store;
 using Ironlane.Progression;
 using Ironlane.Startup;
@@ -69,6 +71,22 @@ public sealed class BotMatchTests
         map.Seconds(plant.AddPartDelay + BotOnMap.Frame);
 
         Assert.Equal(1f, map.Bot.Currentenergy);
+        Assert.Equal(0f, map.Manager.energy);
+    }
+
+    [Fact]
+    public void The_bot_generals_own_power_plant_pays_the_bot_each_time_it_pays()
+    {
+        var map = new BotOnMap(Content);
+        map.Groups(0f, ([0], int.MaxValue));
+        (map.Manager.energy, map.Manager.energySpeed) = (0f, 0f);
+        map.World.Network.CreateRoomObject("GeneralEnergyPlant_P2", map.Bot.ps1[0].Position, Quaternion.Identity);
+        var plant = map.World.FindObjectOfType<GeneralEnergyPlant>()!;
+        var payouts = plant.EnergyValues;
+
+        map.Seconds(plant.delay * payouts + 1f);
+
+        Assert.Equal(payouts, map.Bot.Currentenergy);
         Assert.Equal(0f, map.Manager.energy);
     }
 
