@@ -12,7 +12,7 @@ const int ExitCrashed = 1;
 const int ExitUsage = 2;
 const int ExitNoFont = 3;
 const int ExitNoProfile = 4;
-const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--dev] [--profile-dir DIR] [--server http://HOST:PORT/] [--max-fps N] [--crowd] [--scene NAME | --battle-as 1|2 | --online] [--map NAME] [--short-clock]";
+const string Usage = "Usage: Ironlane.Desktop [--fullscreen] [--dev] [--profile-dir DIR] [--server http://HOST:PORT/] [--max-fps N] [--crowd] [--scene NAME | --battle-as 1|2 | --online] [--map NAME] [--bot easy|normal|hard] [--short-clock]";
 
 var fullScreen = false;
 int? maxFramesPerSecond = null;
@@ -22,6 +22,7 @@ var shortClock = false;
 string? firstScene = null;
 string? battleMap = null;
 string? profileDirectory = null;
+Ironlane.Match.BotDifficulty? botDifficulty = null;
 // The room server's own default address: this machine, so two windows here meet with no set-up.
 var server = new Uri("http://127.0.0.1:5280/");
 for (var i = 0; i < args.Length; i++)
@@ -46,6 +47,13 @@ for (var i = 0; i < args.Length; i++)
     if (args[i] == "--online") { firstScene = "BattleOnline"; continue; }
     // The map those ways into the battle load instead of Map01, such as Map04 or training_Map.
     if (args[i] == "--map" && i + 1 < args.Length) { battleMap = args[++i]; continue; }
+    // How hard the offline bot plays, instead of by the profile's rank points.
+    if (args[i] == "--bot" && i + 1 < args.Length && Enum.TryParse<Ironlane.Match.BotDifficulty>(args[i + 1], ignoreCase: true, out var chosen) && chosen != Ironlane.Match.BotDifficulty.ByRank)
+    {
+        botDifficulty = chosen;
+        i++;
+        continue;
+    }
     // Every battle's clock starts just before its last minute, to reach the end by time quickly.
     if (args[i] == "--short-clock") { shortClock = true; continue; }
     // A folder of its own for the profile and the log, so two copies can play side by side.
@@ -59,6 +67,7 @@ for (var i = 0; i < args.Length; i++)
     Console.Error.WriteLine(args[i] switch
     {
         "--profile-dir" or "--scene" or "--map" or "--server" => $"{args[i]} needs a value. {Usage}",
+        "--bot" => $"--bot needs easy, normal or hard. {Usage}",
         "--battle-as" => $"--battle-as needs the player, 1 or 2. {Usage}",
         "--max-fps" => $"--max-fps needs a number of frames a second, 0 for no cap. {Usage}",
         _ => $"Unknown argument \"{args[i]}\". {Usage}",
@@ -100,7 +109,11 @@ try
         // In a player's hands a faulty component is logged and the game goes on, from the first scene on.
         var session = GameSession.Start(GameWiring.Instance, ContentRoot.Locate(), sound, Log, tolerateComponentErrors: true, firstScene: firstScene, preferences: profile);
         session.World.Network.ServerAddress = server;
-        if (battleMap != null && session.World.FindObjectOfType<DeveloperBattleLauncher>() is { } launcher) launcher.battleScene = battleMap;
+        if (session.World.FindObjectOfType<DeveloperBattleLauncher>() is { } launcher)
+        {
+            if (battleMap != null) launcher.battleScene = battleMap;
+            if (botDifficulty is { } difficulty) launcher.difficulty = difficulty;
+        }
         if (crowd) FightingCrowd.Join(session.World);
         DeveloperMode.Of(session.World).Enabled = developer;
         if (shortClock) session.World.Scenes.SceneLoaded += _ => session.World.FindObjectOfType<Ironlane.Battle.GlobalSpawnManager>()?.ShortenClock();

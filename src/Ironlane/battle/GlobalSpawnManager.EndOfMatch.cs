@@ -40,6 +40,9 @@ public sealed partial class GlobalSpawnManager
     // The clock may run out in the moment between a headquarters' fall and the end screen: the match ends once.
     private bool endSent, endHandled, endByTime;
 
+    /// <summary>The match has been decided and graded here; the end screen may still be on its way.</summary>
+    public bool Decided => endHandled;
+
     /// <summary>The master ends the match: by the clock (<paramref name="B_time"/> true) or because a headquarters fell.</summary>
     public void On_End_Game_Calculation(bool B_time)
     {

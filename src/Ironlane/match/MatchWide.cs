@@ -20,6 +20,12 @@ public sealed class MatchWide
     /// <summary>A match that changes no rank, statistics, rewards or general parts (training and practice).</summary>
     public bool unqieMatch;
 
+    /// <summary>The general the offline opponent plays: 0 for the first general, 1 for the second.</summary>
+    public int bot_Hero;
+
+    /// <summary>How hard the offline opponent plays: by the player's rank unless a practice match chose.</summary>
+    public BotDifficulty BotDifficulty;
+
     /// <summary>This client's player number, one of them set by matchmaking: players 1 and 3 are side 1, 2 and 4 side 2.</summary>
     public bool player1, player2, player3, player4;
 

@@ -51,7 +51,7 @@ public sealed class Campbuilding : Component
         GetComponent<SideMarks>()?.Show(Player_Green ? 1 : 2);
         FindObjectOfType<IMatchManager>()?.AudioManager(spawn, 1f, SpawnPitch);
         if (UnitLevel.Given(World, pv, level) is { } given) ApplyLevel(given);
-        else UnitLevel.Announce(World, pv, Player_Green, data?.Data_Key_Name, UnitLevel.BotInfantry);
+        else UnitLevel.Announce(World, pv, Player_Green, data?.Data_Key_Name, UnitLevel.BotInfantry(World));
     }
 
     protected internal override void Update()

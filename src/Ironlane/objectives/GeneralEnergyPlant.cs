@@ -73,6 +73,8 @@ public sealed class GeneralEnergyPlant : Component
         timer = 0f;
         EnergyValues--;
         if (Acitve) PayOut();
+        // Offline, a plant of the bot's side pays the bot.
+        else if (!player1_Green) FindObjectOfType<IOfflineBot>()?.AddEnergy();
     }
 
     // The marker shows over the plant and upright in either view.

@@ -6,7 +6,8 @@ namespace Ironlane.Objectives;
 
 /// <summary>
 /// A power station: every <see cref="AddPartDelay"/> seconds it gives its holder one energy. Each
-/// client of the holding side pays itself, so the other side neither gains nor sees anything.
+/// client of the holding side pays itself, so the other side neither gains nor sees anything; offline,
+/// the bot's plants pay the bot.
 /// </summary>
 public sealed class energyPlant : ShieldedBuilding
 {
@@ -24,12 +25,18 @@ public sealed class energyPlant : ShieldedBuilding
     protected internal override void Update()
     {
         base.Update();
-        if (state != userplayer) return;
+        var bot = state == 2 && state != userplayer ? FindObjectOfType<IOfflineBot>() : null;
+        if (state != userplayer && bot == null) return;
         timer += Time.DeltaTime;
         if (timer < AddPartDelay) return;
+        timer = 0f;
+        if (bot != null)
+        {
+            bot.AddEnergy();
+            return;
+        }
         Manager?.Addenergy();
         ShowPayout();
-        timer = 0f;
     }
 
     // Up the screen of the one who gains it: the turned view sees world -z as up.

@@ -14,9 +14,11 @@ public static class UnitLevel
 {
     public const int DefaultLevel = 1;
 
-    /// <summary>The offline bot plays its infantry and its vehicles at this level.</summary>
-    public const int BotInfantry = 1;
-    public const int BotVehicles = 1;
+    /// <summary>The offline bot's infantry level; the default level where no bot plays.</summary>
+    public static int BotInfantry(World world) => world.FindObjectOfType<IOfflineBot>()?.InfantryLevel ?? DefaultLevel;
+
+    /// <summary>The offline bot's vehicle level; the default level where no bot plays.</summary>
+    public static int BotVehicles(World world) => world.FindObjectOfType<IOfflineBot>()?.VehicleLevel ?? DefaultLevel;
 
     /// <summary>
     /// The level every client applies at once with no message: the template's level in a team match,

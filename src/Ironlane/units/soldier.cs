@@ -33,7 +33,7 @@ public sealed class soldier : GroundUnit
     public bool paratrooper;
     public Sprite? emb;
 
-    protected override int BotLevel => UnitLevel.BotInfantry;
+    protected override int BotLevel => UnitLevel.BotInfantry(World);
 
     protected internal override void Start()
     {

@@ -76,6 +76,8 @@ public sealed class EndOfMatchContentTests
         var game = Game(wayIn);
         var world = game.World;
         Until(game, () => world.FindObjectOfType<GlobalSpawnManager>()?.StartTheGame == true);
+        // The grade alone is looked at: nothing of the bot's may decide the match.
+        RealMaps.WithoutBot(world);
         var manager = world.FindObjectOfType<GlobalSpawnManager>()!;
         if (byTime) manager.ShortenClock();
         else

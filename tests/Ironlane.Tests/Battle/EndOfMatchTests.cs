@@ -1,5 +1,6 @@
 using Ironlane.Battle;
 using Ironlane.Match;
+using Ironlane.Startup.Developer;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Store;
 using Ironlane.Presentation;
@@ -167,7 +168,8 @@ public sealed class EndOfMatchTests
         game.Step(3);
 
         var match = MatchWide.Of(game.World);
-        Assert.Equal(player == 1 ? (1234, 0) : (0, 1234), (match.Player1_Rank, match.Player2_Rank));
+        // As player 1 the bot plays side 2, and its plate comes with the player's.
+        Assert.Equal(player == 1 ? (1234, DeveloperBattleLauncher.BotRank) : (0, 1234), (match.Player1_Rank, match.Player2_Rank));
         Assert.Null(game.World.Find("Launcher"));
         Assert.DoesNotContain(game.Log, line => line.Contains("dropped"));
     }

@@ -28,6 +28,9 @@ public sealed class GeneralRowGame
         World.Log.AddSink((level, line) => Log.Add($"{level}: {line}"));
         World.Preferences.SetInt("generalid", generalId);
         Assert.True(Host.RunUntil(() => World.FindObjectOfType<generalCardsManager>()?.StartTheGame == true, 600));
+        // The row alone is looked at: the map's plant stands in the middle and the bot is taken off.
+        RealMaps.ChooseBuildings(World, "energyPlant");
+        RealMaps.WithoutBot(World);
         (Row.energyGeneralSpeed, Row.energyGeneral) = (0f, 0f);
         // The opening shot has ended.
         Host.RunSeconds(4f);

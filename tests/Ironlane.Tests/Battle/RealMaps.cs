@@ -36,6 +36,13 @@ public static class RealMaps
         return world;
     }
 
+    /// <summary>Takes the map's bot off the board, so that only what the test puts there fights.</summary>
+    public static World WithoutBot(World world)
+    {
+        world.Destroy(world.Find("Bot"));
+        return world;
+    }
+
     /// <summary>
     /// Makes every building spot that may put one of <paramref name="buildings"/> down put that one. Call
     /// it after the spots have made their own choice (their first frame) and before the match fills them.

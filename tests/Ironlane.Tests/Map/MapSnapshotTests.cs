@@ -51,6 +51,7 @@ public sealed class MapSnapshotTests
                 "Lanes: 27 objects about (0, 0, 0): NavPoints×26",
                 "Layout: 8 objects about (0, 2, 0): NavObstacle×2, NavSurface, mapManager",
                 "BuildingSpots: 10 objects about (0, 0, 0): buildingRandomSpawn×3",
+                "Bot: 45 objects about (0, 0, 4.52): Bot×2, BotChos, BotTalvek_Marrowby, botmanager",
             ]
         },
         {
@@ -64,6 +65,7 @@ public sealed class MapSnapshotTests
                 "Lanes: 41 objects about (0.98, 0, 0): NavPoints×40",
                 "Layout: 11 objects about (0.09, 1.45, 0): NavObstacle×5, NavSurface, mapManager",
                 "BuildingSpots: 9 objects about (0.11, 0, 0): buildingRandomSpawn×3",
+                "Bot: 40 objects about (0.12, 0, 5.06): Bot, BotChos, BotTalvek_Marrowby, botmanager",
             ]
         },
         {
@@ -76,6 +78,7 @@ public sealed class MapSnapshotTests
                 "Deployment: 6 objects about (0, -0.03, 0): BoxCollider×3, SpriteRenderer×2, spawnBorders×2",
                 "Lanes: 35 objects about (0, 0, 0): NavPoints×34",
                 "Layout: 8 objects about (0, 2, 0): NavObstacle×2, NavSurface, mapManager",
+                "Bot: 36 objects about (0, 0, 6.19): Bot, BotChos, BotTalvek_Marrowby, botmanager",
             ]
         },
     };

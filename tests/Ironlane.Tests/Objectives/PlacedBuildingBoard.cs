@@ -31,8 +31,8 @@ public sealed class PlacedBuildingBoard
     public World World { get; }
     public GlobalSpawnManager Manager => World.FindObjectOfType<GlobalSpawnManager>()!;
 
-    /// <summary>Every game here shares one content library, so a class of tests loads its own.</summary>
-    public static PlacedBuildingBoard Offline(GameContent content, int player = 1) => new(RealMaps.Offline(content, "Map01", player), null);
+    /// <summary>Every game here shares one content library, so a class of tests loads its own. The map's bot is taken off.</summary>
+    public static PlacedBuildingBoard Offline(GameContent content, int player = 1) => new(RealMaps.WithoutBot(RealMaps.Offline(content, "Map01", player)), null);
 
     /// <summary>Player <paramref name="player"/> of a room whose master is player 1: a room of two, or a team room for players 3 and 4.</summary>
     public static PlacedBuildingBoard InRoom(GameContent content, int player)

@@ -12,7 +12,8 @@ namespace Ironlane.Startup.Developer;
 /// A way into the battle before the menus exist. Offline it takes the configured player's place in a
 /// room of its own at once; online it meets one other developer window on the room server (the first
 /// in the room is player 1) and both load the battle. Until the menus and matchmaking are built, their
-/// placeholder screens enter the battle through it as well.
+/// placeholder screens enter the battle through it as well. Offline as player 1 it is a match against
+/// the bot, which counts like any match; offline as player 2 nobody plays side 1 and nothing counts.
 /// </summary>
 public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
 {
@@ -26,6 +27,18 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
 
     public bool online;
     public string battleScene = "Map01";
+
+    /// <summary>How hard the bot plays offline: by the player's rank, as a match found by matchmaking, or a chosen band.</summary>
+    public BotDifficulty difficulty;
+
+    /// <summary>The names the bot's plate is given, one at random.</summary>
+    public string[] botsNames = ["Sgt. Harlan Voss", "Lt. Mira Okonek", "Cpl. Anton Brell", "Capt. Ilse Damrow"];
+
+    /// <summary>How many portraits the battle's plates can show; the bot's is one of them at random.</summary>
+    public int botPortraits = 8;
+
+    /// <summary>The rank points and level the bot's plate shows.</summary>
+    public const int BotRank = 1000, BotLevel = 1;
 
     /// <summary>Where the launcher says what it is waiting for.</summary>
     public Text? status;
@@ -108,9 +121,12 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
         var match = MatchWide.Of(World);
         (match.player1, match.player2, match.player3, match.player4) = (number == 1, number == 2, false, false);
         match.Mode2vs2 = false;
-        // A developer's practice: leaving it early costs the profile nothing.
-        match.unqieMatch = true;
+        // Against the bot the match counts; a developer's online or far-side practice costs the profile nothing.
+        var againstBot = !online && number == 1;
+        match.unqieMatch = !againstBot;
+        match.BotDifficulty = difficulty;
         (match.P1Name, match.P2Name) = ("Player 1", "Player 2");
+        if (againstBot) PrepareBot(match);
         Say($"Entering the battle as player {number}");
         World.Network.LoadScene(battleScene);
         // Matchmaking's part: once the battle is there, tell the room who this player is.
@@ -118,11 +134,27 @@ public sealed class DeveloperBattleLauncher : Component, INetworkCallbacks
         GameObject.SurvivesSceneLoad = true;
     }
 
+    // The bot's general and plate, as matchmaking gives them when no player comes.
+    private void PrepareBot(MatchWide match)
+    {
+        match.bot_Hero = Random.Range(0, 2);
+        if (botsNames.Length > 0) match.P2Name = botsNames[Random.Range(0, botsNames.Length)];
+        match.P2_ProfileImage_Value = Random.Range(0, botPortraits);
+    }
+
     protected internal override void Update()
     {
         if (entering == 0 || FindObjectOfType<GlobalSpawnManager>()?.GetComponent<NetworkView>() is not { } match) return;
         SendPlayerInfo(match, entering);
+        if (!MatchWide.Of(World).unqieMatch) SendBotInfo(match);
         Destroy(GameObject);
+    }
+
+    /// <summary>The bot's plate, which the master sends for it.</summary>
+    private void SendBotInfo(NetworkView view)
+    {
+        var match = MatchWide.Of(World);
+        MatchMessages.Player2Info.Send(view, match.P2Name, BotLevel, BotRank, match.P2_ProfileImage_Value, match.bot_Hero);
     }
 
     /// <summary>This player's plate, with its stored rank points, for the other players and the end of the match.</summary>

@@ -19,7 +19,7 @@ public abstract class VehicleUnit : GroundUnit
 
     private smokePosition? exhaust;
 
-    protected override int BotLevel => UnitLevel.BotVehicles;
+    protected override int BotLevel => UnitLevel.BotVehicles(World);
 
     // A vehicle digs in under its picture, which sits a little off its ground point.
     protected override Vector3 ShieldPoint => visual != null ? visual.Transform.Position : Transform.Position;

@@ -81,7 +81,7 @@ public sealed class ArmedVehicleTests
         board.World.Preferences.SetInt("Rifles", 5);
         var tank = board.Vehicle<HeavyTank>(false, Vector3.Zero);
         board.World.Step(VehicleWorld.Frame);
-        Assert.True(SoldierWorld.Card.TryGetLevel(UnitLevel.BotVehicles, out var bot));
+        Assert.True(SoldierWorld.Card.TryGetLevel(UnitLevel.BotVehicles(board.World), out var bot));
         Assert.Equal(bot.DistenceToShoot, tank.DistanceToShoot);
     }
 }
