@@ -36,7 +36,10 @@ public sealed class CaptureBuildingsOnMap
         Assert.Single(World.FindObjectsOfType<CaptureBuilding>(), b => Vector3.Distance(b.Transform.Position, at) < 0.01f);
 
     /// <summary>Units of <paramref name="tag"/> at the feet of whatever stands at <paramref name="at"/>.</summary>
-    public void Units(string tag, int count, Vector3 at)
+    public void Units(string tag, int count, Vector3 at) => Units(World, tag, count, at);
+
+    /// <summary>The same on any board.</summary>
+    public static void Units(World world, string tag, int count, Vector3 at)
     {
         for (var i = 0; i < count; i++)
         {
@@ -44,7 +47,7 @@ public sealed class CaptureBuildingsOnMap
             unit.Transform.LocalPosition = at + new Vector3(0.1f * i, 0f, 0f);
             var health = unit.AddComponent<Health>();
             (health.BasicHealth, health.heath) = (1000f, 1000f);
-            World.Add(unit);
+            world.Add(unit);
         }
     }
 

@@ -62,6 +62,7 @@ public sealed class VisualSortersTests(VisualSortersTests.Loaded content) : ICla
         { "FlagZone", "Body/Picture", Seen.EitherWay, false },
         { "energyPlant", "Body/Picture", Seen.EitherWay, false },
         { "artlillery_Building", "Body/Picture", Seen.EitherWay, false },
+        { "AirPortTower", "Body/Picture", Seen.EitherWay, false },
         { "Watchtower_P1", "Picture", Seen.EitherWay, false },
         { "Watchtower_P2", "Picture", Seen.EitherWay, false },
         { "Campbuilding_P1", "soldiergeneraterV2_Final_0", Seen.EitherWay, false },

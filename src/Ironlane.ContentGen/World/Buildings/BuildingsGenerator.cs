@@ -10,8 +10,8 @@ namespace Ironlane.ContentGen.World.Buildings;
 /// <summary>
 /// Every building of the map: the castle in three states with its gun at twelve headings, flags,
 /// the capture buildings, the artillery cannon at eight headings, each side's camp, general energy
-/// plant, watchtower and headquarters (intact, damaged, destroyed), sand bags, guard tower and the
-/// shield icon. A gun's picture is pivoted at its mount; the mounts' heights are in content/sprites/README.md.
+/// plant, watchtower and headquarters (intact, damaged, destroyed), sand bags, guard tower, the
+/// shield icon and the airport tower's bomber count. A gun's picture is pivoted at its mount; the mounts' heights are in content/sprites/README.md.
 /// </summary>
 internal sealed class BuildingsGenerator : IContentGenerator
 {
@@ -44,6 +44,16 @@ internal sealed class BuildingsGenerator : IContentGenerator
             jobs.Add(() => Flag(writer, side));
         jobs.Add(() => Figure(writer, "buildings/energyplant", 192, new SKPoint(96f, 124f), ObjectiveFigures.EnergyPlant()));
         jobs.Add(() => Figure(writer, "buildings/airporttower", 192, new SKPoint(96f, 116f), ObjectiveFigures.AirportTower()));
+        for (var ready = 0; ready <= BomberCountPicture.Slots; ready++)
+        {
+            var n = ready;
+            jobs.Add(() =>
+            {
+                using var plate = new Picture(BomberCountPicture.Width, BomberCountPicture.Height);
+                BomberCountPicture.Draw(plate.Canvas, n);
+                writer.WriteSprite($"buildings/bombers_{n}", plate, WorldScale.Centred);
+            });
+        }
         jobs.Add(() => Figure(writer, "buildings/artillery", 160, new SKPoint(80f, 92f), ObjectiveFigures.Artillery(out _)));
         jobs.Add(() => Figure(writer, "buildings/flagzone", 128, new SKPoint(64f, 64f), ObjectiveFigures.FlagStand()));
         foreach (var side in sides)
