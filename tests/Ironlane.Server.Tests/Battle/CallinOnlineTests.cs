@@ -51,9 +51,15 @@ public sealed class CallinOnlineTests(RoomServerFixture servers) : IClassFixture
         foreach (var healed in new[] { 60f, 100f })
         {
             PulseOn(pair, pair.Host);
-            // The master's heal reaches the guest well inside the next pulse, and it is one heal, not two.
-            pair.RunUntil(() => worlds.All(w => HealthOn(w).heath >= healed), $"the tower is back up to {healed} on both");
+            // The master heals as it pulses; its tent waits while the heal crosses, so a slow machine
+            // cannot fold two pulses into one look, and the guest ends with one heal, not two.
+            Assert.Equal(healed, HealthOn(pair.Host).heath);
+            var masterTent = pair.Host.FindObjectOfType<medicZone>()!;
+            masterTent.Enabled = false;
+            pair.RunUntil(() => HealthOn(pair.Guest).heath >= healed, $"the guest sees the tower back up to {healed}");
+            pair.RunFrames(30);
             Assert.All(worlds, w => Assert.Equal(healed, HealthOn(w).heath));
+            masterTent.Enabled = true;
         }
         PulseOn(pair, pair.Guest);
         Assert.True(Alive(pair.Guest, "MedicZonePulse") > 0, "the guest shows the pulse too");
