@@ -75,13 +75,15 @@ public sealed partial class AirPortTower : ShieldedBuilding
     protected internal override void Update()
     {
         base.Update();
+        // Every client charges the tower for the side the master gave it to, so the master knows how
+        // many bombers the holder can have ready; only the holder's own clients aim.
+        if (holder != 0) Charge(Time.DeltaTime);
         if (state == 0 || state != userplayer)
         {
             // A tower lost while its holder aims takes the marker with it.
             if (OnShoot) EndAiming();
             return;
         }
-        Charge(Time.DeltaTime);
         Aim();
     }
 
@@ -113,6 +115,13 @@ public sealed partial class AirPortTower : ShieldedBuilding
         if (side == 0 || side != holder)
         {
             World.Log.Warning($"Bomber order from actor {info.Sender} (side {side}) to a tower held by side {holder} ignored");
+            return;
+        }
+        // The master started charging first and hears the order last, so an honest holder always has the
+        // bomber it orders here; an order beyond what was charged is a client asking for planes it never had.
+        if (World.Network.IsMasterClient && CurrentPlanes < 1)
+        {
+            World.Log.Warning($"Bomber order from actor {info.Sender} to a tower with no bomber charged ignored");
             return;
         }
         Manager?.AudioManager(morseCode, MorseVolume, 1f);

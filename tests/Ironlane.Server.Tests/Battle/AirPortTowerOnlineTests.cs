@@ -44,11 +44,11 @@ public sealed class AirPortTowerOnlineTests(RoomServerFixture servers) : IClassF
 
         MatchMessages.ApplyStateP2.Send(Tower(host, at).GetComponent<NetworkView>()!);
         pair.RunUntil(() => worlds.All(w => Tower(w, at).state == 2 && Tower(w, at).Tag == "buildingP2"), "both see side 2 holding the tower");
-        Tower(guest, at).timeToFullEnergy = 0.5f;
-        pair.RunUntil(() => Tower(guest, at).CurrentPlanes == 1, "the guest's first bomber is ready");
+        // A quick charge on both: the master counts the holder's bombers too, to know what it may fly.
+        foreach (var w in worlds) Tower(w, at).timeToFullEnergy = 0.5f;
+        pair.RunUntil(() => worlds.All(w => Tower(w, at).CurrentPlanes == 1), "the guest's first bomber is ready on both");
         // And no second one comes while the first is on its way.
-        Tower(guest, at).timeToFullEnergy = 1000f;
-        Assert.Equal(0, Tower(host, at).CurrentPlanes);
+        foreach (var w in worlds) Tower(w, at).timeToFullEnergy = 1000f;
         var before = worlds.Select(Health).ToList();
         Assert.Equal(before[0], before[1]);
 
@@ -59,7 +59,7 @@ public sealed class AirPortTowerOnlineTests(RoomServerFixture servers) : IClassF
         Assert.All(worlds, w => Assert.False(w.FindObjectOfType<B17>()!.Player1));
         Assert.All(worlds, w => Assert.Equal(new Vector2(target.X, target.Z),
             new Vector2(w.FindObjectOfType<B17>()!.target!.Position.X, w.FindObjectOfType<B17>()!.target!.Position.Z), new Near(0.1f)));
-        // The guest spent its one bomber; the host, which never had one, is not left in debt.
+        // The guest spent its one bomber, on both.
         Assert.Equal((0, 0), (Tower(guest, at).CurrentPlanes, Tower(host, at).CurrentPlanes));
 
         pair.RunUntil(() => worlds.All(w => w.FindObjectOfType<airAttackExp>() != null), "both see the bomb blast");

@@ -25,10 +25,10 @@ public sealed class AirPortTowerTests
     [InlineData(1, 1, 4f, 4, 0f)]
     // Full at four: the bar stays empty however long it waits.
     [InlineData(1, 1, 6.5f, 4, 0f)]
-    // The other side's client charges nothing.
-    [InlineData(1, 2, 3f, 0, 0f)]
-    [InlineData(2, 1, 3f, 0, 0f)]
-    public void The_holders_client_charges_one_bomber_per_charge_time_up_to_four(int player, int holder, float charges, int ready, float fill)
+    // The other side's client counts the holder's bombers too.
+    [InlineData(1, 2, 3f, 3, 0f)]
+    [InlineData(2, 1, 3f, 3, 0f)]
+    public void Every_client_charges_one_bomber_per_charge_time_up_to_four_for_the_holder(int player, int holder, float charges, int ready, float fill)
     {
         var board = new AirPortTowerBoard(Content, player).Held(holder);
         var tower = board.Tower;
@@ -222,6 +222,19 @@ public sealed class AirPortTowerTests
         Assert.Equal(carried ? 1 : 2, board.Tower.CurrentPlanes);
         Assert.Equal(carried, board.World.Objects.Any(o => o.Name == "TelegraphSignal" && o.IsAlive()));
         if (!carried) Assert.Contains(board.Log, l => l.Contains("Bomber order", StringComparison.Ordinal) && l.Contains("ignored", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_master_flies_no_more_bombers_than_it_counted_charged_for_the_holder()
+    {
+        var board = new AirPortTowerBoard(Content).Held(1, planes: 1);
+
+        board.Order(board.Local, board.Beside(12f));
+        board.Order(board.Local, board.Beside(14f));
+        board.Seconds(1.5f);
+
+        Assert.Single(board.Planes);
+        Assert.Contains(board.Log, l => l.Contains("no bomber charged ignored", StringComparison.Ordinal));
     }
 
     [Fact]
