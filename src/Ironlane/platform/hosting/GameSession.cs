@@ -48,7 +48,7 @@ public sealed class GameSession
         string? firstScene = null,
         PreferenceStore? preferences = null)
     {
-        var world = new World(seed == 0 ? Environment.TickCount : seed)
+        var world = new World(seed == 0 ? GameRandom.FreshSeed() : seed)
         {
             Audio = audio,
             ThrowOnComponentError = !tolerateComponentErrors,

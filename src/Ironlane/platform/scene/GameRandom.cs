@@ -7,7 +7,13 @@ public sealed class GameRandom
 
     public GameRandom(int seed) => random = new Random(seed);
 
-    public GameRandom() : this(Environment.TickCount) { }
+    public GameRandom() : this(FreshSeed()) { }
+
+    /// <summary>
+    /// A seed for a run nobody replays. Not the clock: seeds a few seconds apart give nearly the same
+    /// first rolls, so every launch would put the same building on a map's spot.
+    /// </summary>
+    public static int FreshSeed() => Random.Shared.Next(1, int.MaxValue);
 
     public void Reseed(int seed) => random = new Random(seed);
 
