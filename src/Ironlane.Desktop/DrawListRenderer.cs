@@ -35,8 +35,18 @@ public sealed class DrawListRenderer : IDisposable
     {
         device.Clear(XnaColors.Opaque(list.Background));
 
-        Begin();
-        foreach (var sprite in list.Sprites) DrawSprite(sprite);
+        // Runs of opaque sprites (the ground) are drawn without blending, which fills faster.
+        var opaque = list.Sprites.Count > 0 && list.Sprites[0].Opaque;
+        Begin(opaque);
+        foreach (var sprite in list.Sprites)
+        {
+            if (sprite.Opaque != opaque)
+            {
+                batch.End();
+                Begin(opaque = sprite.Opaque);
+            }
+            DrawSprite(sprite);
+        }
         batch.End();
 
         trails.Draw(list.Trails);
@@ -48,8 +58,8 @@ public sealed class DrawListRenderer : IDisposable
         ui.Draw(list, batch, texts, textures);
     }
 
-    private void Begin() =>
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+    private void Begin(bool opaque = false) =>
+        batch.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
 
     private void DrawSprite(in SpriteDraw sprite)
     {

@@ -71,4 +71,23 @@ public sealed class TiledGroundTests
             return pairs.Count(t => picture[t.Transform.LocalPosition + step] == t.sprite) / (double)pairs.Count;
         }
     }
+
+    // The ground fills the whole screen: its tiles go to the host as opaque, so it can skip blending
+    // them; anything drawn over them keeps blending.
+    [Fact]
+    public void Ground_tiles_reach_the_draw_list_as_opaque_and_other_sprites_do_not()
+    {
+        var (world, _) = Views.TopDown();
+        var ground = new GameObject("Ground");
+        var tiling = ground.AddComponent<TiledGround>();
+        (tiling.min, tiling.max, tiling.tileSize, tiling.sprites, tiling.sortingOrder) = (new(-2f, -2f), new(2f, 2f), 2f, Grass, -100);
+        world.Add(ground);
+        var soldier = Views.GroundSprite(world, Vector3.Zero, 0f, name: "soldier");
+        world.Step(Views.Frame);
+
+        var drawn = Views.Draw(world).Sprites;
+
+        Assert.Equal([true, true, true, true, false], drawn.Select(d => d.Opaque));
+        Assert.False(soldier.opaque);
+    }
 }

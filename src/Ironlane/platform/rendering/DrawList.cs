@@ -37,7 +37,8 @@ public sealed class DrawList
 /// <summary>
 /// One sprite as a sprite batch draws it: the source region of an atlas page, the window point where
 /// its pivot lands, the pivot inside the region (pixels from its top-left), a clockwise angle in
-/// radians, a scale from page pixels to window pixels, and mirroring.
+/// radians, a scale from page pixels to window pixels, and mirroring. An opaque sprite covers whatever
+/// is under it, so the host may draw it without blending.
 /// </summary>
 public readonly record struct SpriteDraw(
     TexturePage Page,
@@ -49,7 +50,8 @@ public readonly record struct SpriteDraw(
     bool FlipX,
     bool FlipY,
     Color Color,
-    int Order);
+    int Order,
+    bool Opaque = false);
 
 /// <summary>A trail as a strip through window points, oldest first; each point has its own width and colour.</summary>
 public sealed record TrailDraw(IReadOnlyList<TrailVertex> Vertices, int Order);

@@ -43,7 +43,7 @@ public sealed class DrawListBuilder
                 var r = layer[i];
                 var localToWorld = r.Transform.LocalToWorld;
                 if (SpriteProjection.TryProject(view, r.sprite!, localToWorld, r.flipX, r.flipY, r.color, r.sortingOrder, out var draw))
-                    into.Sprites.Add(draw);
+                    into.Sprites.Add(r.opaque ? draw with { Opaque = true } : draw);
             }
             layer.Clear();
         }

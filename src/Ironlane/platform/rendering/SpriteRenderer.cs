@@ -20,6 +20,12 @@ public sealed class SpriteRenderer : Component
     /// <summary>Mirror the picture about its pivot.</summary>
     public bool flipX, flipY;
 
+    /// <summary>
+    /// The picture has no see-through pixel (a ground tile), so it may be drawn without blending: the
+    /// whole screen of ground is the largest fill a frame has.
+    /// </summary>
+    public bool opaque;
+
     protected internal override void Awake() => RenderRegistry.Of(World).Sprites.Add(this);
 
     protected internal override void OnDestroy() => RenderRegistry.Of(World).Sprites.Remove(this);

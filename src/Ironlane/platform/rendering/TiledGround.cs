@@ -39,6 +39,7 @@ public sealed class TiledGround : Component
             tile.Transform.LocalPosition = new Vector3(centre.X, height, centre.Y);
             tile.Transform.LocalRotation = LyingOnTheGround;
             var picture = tile.AddComponent<SpriteRenderer>();
+            picture.opaque = true;
             picture.sprite = sprites[Scramble(centre / tileSize) % (uint)sprites.Length];
             picture.sortingOrder = sortingOrder;
         }
