@@ -17,11 +17,7 @@ public sealed partial class AirPortTower
     public const string NoPlanes = "no planes ready yet";
     public const string OutOfRange = "Out of range";
 
-    /// <summary>Share of the screen's width or height, at each edge, where a held pointer pans the camera.</summary>
-    public const float PanEdge = 0.12f;
 
-    /// <summary>World units a second the camera pans while the pointer is held at an edge.</summary>
-    public const float PanSpeed = 50f;
 
     /// <summary>Nearest and farthest targets the bombers take, both included.</summary>
     public float CloseRange, Range;
@@ -51,7 +47,7 @@ public sealed partial class AirPortTower
         }
         // The camera pans at any edge, the interface's included; the marker stays off the interface, and
         // letting go over it sends nothing.
-        if (input.PointerHeld) Pan(input.PointerPosition, Time.DeltaTime);
+        if (input.PointerHeld) BuildingAiming.PanAtEdges(World, Transform, input.PointerPosition, Time.DeltaTime);
         if (UiInput.IsPointerOverElement(World))
         {
             if (input.PointerReleased) EndAiming();
@@ -83,7 +79,7 @@ public sealed partial class AirPortTower
         aimedAt = Transform.Position;
         Manager?.cardSelected_Off();
         if (TargetCircle != null && !currentTargetCircle.IsAlive()) currentTargetCircle = Instantiate(TargetCircle, Transform.Position, Transform.Rotation);
-        SetCameraLock(true);
+        BuildingAiming.LockCamera(World, true);
     }
 
     private void Follow(Vector2 pointer)
@@ -96,22 +92,6 @@ public sealed partial class AirPortTower
         currentTargetCircle!.Transform.Position = hit.Point;
         var picture = currentTargetCircle.GetComponentInChildren<SpriteRenderer>();
         if (picture != null) picture.sprite = InRange(hit.Point) ? Cicle : xx;
-    }
-
-    // The tower turns with the view, so its forward is up the screen and its right is the screen's
-    // right on either side's client.
-    private void Pan(Vector2 pointer, float deltaTime)
-    {
-        if (FindObjectOfType<touchCamera>() is not { } rig) return;
-        var screen = World.ScreenSize;
-        var step = deltaTime * PanSpeed;
-        var move = pointer.Y <= PanEdge * screen.Y ? Transform.Forward
-            : pointer.Y >= (1f - PanEdge) * screen.Y ? -Transform.Forward
-            : pointer.X >= (1f - PanEdge) * screen.X ? Transform.Right
-            : pointer.X <= PanEdge * screen.X ? -Transform.Right
-            : Vector3.Zero;
-        var moved = rig.camera?.Transform ?? rig.Transform;
-        moved.Position += move * step;
     }
 
     private void Release(Vector2 pointer)
@@ -131,7 +111,7 @@ public sealed partial class AirPortTower
         openingPress = false;
         Destroy(currentTargetCircle);
         currentTargetCircle = null;
-        SetCameraLock(false);
+        BuildingAiming.LockCamera(World, false);
     }
 
     private void Order(Vector3 point)
@@ -145,10 +125,5 @@ public sealed partial class AirPortTower
     {
         var apart = new Vector2(point.X - Transform.Position.X, point.Z - Transform.Position.Z).Length();
         return apart >= CloseRange && apart <= Range;
-    }
-
-    private void SetCameraLock(bool locked)
-    {
-        if (FindObjectOfType<touchCamera>() is { } rig) rig.Lock = locked;
     }
 }

@@ -13,12 +13,6 @@ namespace Ironlane.Objectives;
 // says why not.
 public sealed partial class artlillery_Building
 {
-    /// <summary>Fraction of the screen's width or height, at either edge, where aiming pans the view.</summary>
-    public const float PanEdge = 0.12f;
-
-    /// <summary>World units per second the view pans while aiming.</summary>
-    public const float PanSpeed = 50f;
-
     /// <summary>
     /// The building's tap target. It lies under the ground, so the ray that finds the ground for a card
     /// (the nearest hit) never stops on it; the building looks for it among everything the ray passes.
@@ -37,7 +31,7 @@ public sealed partial class artlillery_Building
             return;
         }
         FollowPointer();
-        PanAtEdges();
+        BuildingAiming.PanAtEdges(World, Transform, World.Input.PointerPosition, Time.DeltaTime);
         if (input.PointerReleased && !UiInput.IsPointerOverUi(World)) Choose();
     }
 
@@ -57,7 +51,7 @@ public sealed partial class artlillery_Building
         Manager?.cardSelected_Off();
         Show(RangeCircle, true);
         if (TargetCircle != null) currentTargetCircle = Instantiate(TargetCircle, Transform.Position, Transform.Rotation);
-        LockCamera(true);
+        BuildingAiming.LockCamera(World, true);
     }
 
     private void FollowPointer()
@@ -68,21 +62,6 @@ public sealed partial class artlillery_Building
         currentTargetCircle.Transform.Position = hit.Point;
         if (currentTargetCircle.GetComponentInChildren<SpriteRenderer>() is { } picture)
             picture.sprite = InRange(GroundDistance(hit.Point)) ? Cicle : xx;
-    }
-
-    // Up and right are the building's own: it is turned with the view, so they are up and right on screen.
-    private void PanAtEdges()
-    {
-        if (FindObjectOfType<touchCamera>() is not { } rig) return;
-        var at = World.Input.PointerPosition;
-        var screen = World.ScreenSize;
-        var step = Time.DeltaTime * PanSpeed;
-        var view = rig.camera?.Transform ?? rig.Transform;
-        // Screen y grows downward.
-        if (at.Y <= PanEdge * screen.Y) view.Position += Transform.Forward * step;
-        else if (at.Y >= (1f - PanEdge) * screen.Y) view.Position -= Transform.Forward * step;
-        else if (at.X >= (1f - PanEdge) * screen.X) view.Position += Transform.Right * step;
-        else if (at.X <= PanEdge * screen.X) view.Position -= Transform.Right * step;
     }
 
     private void Choose()
@@ -107,11 +86,6 @@ public sealed partial class artlillery_Building
         Show(RangeCircle, false);
         Destroy(currentTargetCircle);
         currentTargetCircle = null;
-        LockCamera(false);
-    }
-
-    private void LockCamera(bool locked)
-    {
-        if (FindObjectOfType<touchCamera>() is { } rig) rig.Lock = locked;
+        BuildingAiming.LockCamera(World, false);
     }
 }
