@@ -2,25 +2,21 @@ using System.Numerics;
 using Ironlane.Match;
 using Ironlane.Platform.Network;
 using Ironlane.Platform.Scene;
+using Ironlane.Units;
 
 namespace Ironlane.Objectives;
 
 /// <summary>
-/// A side's shield over one of its own capture buildings: for <see cref="Seconds"/> the building keeps
-/// its holder and progress whatever the count, wears the neutral tag, and shows sand bags, a guard tower
-/// and a shield icon. Every client puts the shield up on its own copy; the master ends it for everyone
+/// A side's shield over one of its own capture buildings: for its lifetime (twenty seconds, the
+/// template's <see cref="RoomObjectLifetime"/>) the building keeps its holder and progress whatever the
+/// count, wears the neutral tag, and shows sand bags, a guard tower and a shield icon. Every client puts the shield up on its own copy; the master ends it for everyone
 /// and takes the shield away, so nothing of it stays in the room.
 /// </summary>
-public sealed class BuildingShield : Component
+public sealed class BuildingShield : Component, IRoomObjectEnding
 {
-    /// <summary>How long a shield holds.</summary>
-    public const float Seconds = 20f;
-
     /// <summary>How near an own building the shield must come down to cover it.</summary>
     public const float Reach = 6f;
 
-    // A client that is not the master looks again this often, in case it has taken the role meanwhile.
-    private const float RetrySeconds = 1f;
 
     public GameObject? SelectedBuilding;
     public bool Player1;
@@ -38,7 +34,6 @@ public sealed class BuildingShield : Component
     {
         SelectedBuilding = OwnBuildingWithinReach();
         if (Covered is { } building) PutUp(building);
-        Invoke(nameof(On_Destroyed_Network), Seconds);
     }
 
     // The last own building found within reach: the card drops the shield on the building itself.
@@ -63,17 +58,10 @@ public sealed class BuildingShield : Component
     private GameObject? Show(GameObject? template, Transform? at) =>
         template == null || at == null ? null : Instantiate(template, at.Position, template.Transform.Rotation);
 
-    /// <summary>The shield's time is up: the master ends it on every client and takes it out of the room.</summary>
-    public void On_Destroyed_Network()
+    /// <summary>The shield's time is up: the master ends it on every client before it leaves the room.</summary>
+    public void Ending()
     {
-        if (!World.Network.IsMasterClient)
-        {
-            Invoke(nameof(On_Destroyed_Network), RetrySeconds);
-            return;
-        }
-        if (GetComponent<NetworkView>() is not { } view) return;
-        MatchMessages.On_Destroyed.Send(view);
-        World.Network.Destroy(view);
+        if (GetComponent<NetworkView>() is { } view) MatchMessages.On_Destroyed.Send(view);
     }
 
     /// <summary>

@@ -21,7 +21,11 @@ public sealed class RoomObjectLifetime : Component
     {
         var view = GetComponent<NetworkView>();
         if (view == null || view.ViewId == 0) Destroy(GameObject);
-        else if (World.Network.IsMasterClient) World.Network.Destroy(view);
+        else if (World.Network.IsMasterClient)
+        {
+            GetComponent<IRoomObjectEnding>()?.Ending();
+            World.Network.Destroy(view);
+        }
         // Another client's copy goes when the master's removal reaches it; until then it looks again, in
         // case the master left and this client took over.
         else Invoke(nameof(End), RetrySeconds);
